@@ -1,0 +1,365 @@
+using System.Reflection;
+
+namespace Stackway.Platform.Core;
+
+/// <summary>Calls the lifecycle hooks of behaviours and keeps the lists each phase walks.</summary>
+internal sealed class LifecycleManager
+{
+    private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Overrides = new();
+    private readonly Engine _engine;
+    private readonly List<Behaviour> _fixed = new();
+    private readonly List<Behaviour> _update = new();
+    private readonly List<Behaviour> _late = new();
+    private readonly List<Behaviour> _pendingAdd = new();
+    private readonly HashSet<Behaviour> _pendingRemove = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startBatch = new();
+
+    public LifecycleManager(Engine engine) => _engine = engine;
+
+    public int RegisteredCount => _update.Count + _fixed.Count + _late.Count;
+
+    /// <summary>The behaviour's object is active in a scene: wake it and, when enabled, enable it.</summary>
+    public void Activate(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!b.Lifecycle.Awoken)
+        {
+            b.Lifecycle.Awoken = true;
+            Invoke(b, Hook.Awake);
+            if (b.IsDestroyed || !b.gameObject.activeInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (b.enabled && !b.Lifecycle.Enabled)
+        {
+            Enable(b);
+        }
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (b.IsDestroyed || !b.Lifecycle.Awoken || !b.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        if (b.enabled && !b.Lifecycle.Enabled)
+        {
+            Enable(b);
+        }
+        else if (!b.enabled && b.Lifecycle.Enabled)
+        {
+            Disable(b);
+        }
+    }
+
+    public void HierarchyActiveChanged(GameObject root, bool active)
+    {
+        foreach (var go in Walk(root))
+        {
+            if (go.IsDestroyed || go.activeInHierarchy != active)
+            {
+                continue;
+            }
+
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    if (active)
+                    {
+                        Activate(b);
+                    }
+                    else
+                    {
+                        if (b.Lifecycle.Enabled)
+                        {
+                            Disable(b);
+                        }
+
+                        _engine.Routines.StopAll(b);
+                    }
+                }
+                else
+                {
+                    c.OnHierarchyActiveChanged(active);
+                }
+            }
+        }
+    }
+
+    /// <summary>Takes a whole hierarchy down: OnDisable for the enabled, then OnDestroy for the awoken.</summary>
+    public void TearDown(GameObject root)
+    {
+        var objects = Walk(root).ToList();
+        foreach (var go in objects)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour { Lifecycle.Enabled: true } b)
+                {
+                    Disable(b);
+                }
+            }
+        }
+
+        foreach (var go in objects)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    _engine.Routines.StopAll(b);
+                    if (b.Lifecycle.Awoken)
+                    {
+                        Invoke(b, Hook.OnDestroy);
+                    }
+                }
+            }
+        }
+
+        foreach (var go in objects)
+        {
+            foreach (var c in go.Components)
+            {
+                c.OnRemoved();
+                c.IsDestroyed = true;
+            }
+
+            go.IsDestroyed = true;
+        }
+    }
+
+    public void TearDown(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.Lifecycle.Enabled)
+            {
+                Disable(b);
+            }
+
+            _engine.Routines.StopAll(b);
+            if (b.Lifecycle.Awoken)
+            {
+                Invoke(b, Hook.OnDestroy);
+            }
+        }
+
+        c.OnRemoved();
+        c.IsDestroyed = true;
+        c.gameObject.DetachComponent(c);
+    }
+
+    public void RunFixedUpdate()
+    {
+        BeginPhase();
+        foreach (var b in _fixed)
+        {
+            if (b.Lifecycle is { Enabled: true, Started: true } && !b.IsDestroyed)
+            {
+                Invoke(b, Hook.FixedUpdate);
+            }
+        }
+    }
+
+    public void RunUpdate()
+    {
+        BeginPhase();
+        foreach (var b in _update)
+        {
+            if (b.Lifecycle is { Enabled: true, Started: true } && !b.IsDestroyed)
+            {
+                Invoke(b, Hook.Update);
+            }
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        Flush();
+        foreach (var b in _late)
+        {
+            if (b.Lifecycle is { Enabled: true, Started: true } && !b.IsDestroyed)
+            {
+                Invoke(b, Hook.LateUpdate);
+            }
+        }
+    }
+
+    public void Invoke(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: b.Awake(); break;
+                case Hook.OnEnable: b.OnEnable(); break;
+                case Hook.Start: b.Start(); break;
+                case Hook.FixedUpdate: b.FixedUpdate(); break;
+                case Hook.Update: b.Update(); break;
+                case Hook.LateUpdate: b.LateUpdate(); break;
+                case Hook.OnDisable: b.OnDisable(); break;
+                case Hook.OnDestroy: b.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (_engine.ExceptionPolicy == ExceptionPolicy.Log)
+        {
+            _engine.Log.Exception(e, $"{hook} of {b.GetType().Name} on '{b.name}'");
+        }
+    }
+
+    private void BeginPhase()
+    {
+        Flush();
+        RunStarts();
+        Flush();
+    }
+
+    private void RunStarts()
+    {
+        // Starts may enable or create more behaviours; those start at the next boundary.
+        _startBatch.Clear();
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var b in _startBatch)
+        {
+            b.Lifecycle.StartQueued = false;
+            if (b.IsDestroyed || b.Lifecycle.Started)
+            {
+                continue;
+            }
+
+            if (!b.Lifecycle.Enabled)
+            {
+                continue;
+            }
+
+            b.Lifecycle.Started = true;
+            Invoke(b, Hook.Start);
+        }
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.Lifecycle.Enabled = true;
+        if (!b.Lifecycle.Registered)
+        {
+            b.Lifecycle.Registered = true;
+            if (!_pendingRemove.Remove(b))
+            {
+                _pendingAdd.Add(b);
+            }
+        }
+
+        if (!b.Lifecycle.Started && !b.Lifecycle.StartQueued)
+        {
+            b.Lifecycle.StartQueued = true;
+            _startQueue.Add(b);
+        }
+
+        Invoke(b, Hook.OnEnable);
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.Lifecycle.Enabled = false;
+        if (b.Lifecycle.Registered)
+        {
+            b.Lifecycle.Registered = false;
+            if (!_pendingAdd.Remove(b))
+            {
+                _pendingRemove.Add(b);
+            }
+        }
+
+        Invoke(b, Hook.OnDisable);
+    }
+
+    private void Flush()
+    {
+        if (_pendingRemove.Count > 0)
+        {
+            _fixed.RemoveAll(_pendingRemove.Contains);
+            _update.RemoveAll(_pendingRemove.Contains);
+            _late.RemoveAll(_pendingRemove.Contains);
+            _pendingRemove.Clear();
+        }
+
+        if (_pendingAdd.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var b in _pendingAdd)
+        {
+            var o = OverridesOf(b.GetType());
+            if (o.Fixed)
+            {
+                _fixed.Add(b);
+            }
+
+            if (o.Update)
+            {
+                _update.Add(b);
+            }
+
+            if (o.Late)
+            {
+                _late.Add(b);
+            }
+        }
+
+        _pendingAdd.Clear();
+    }
+
+    private static (bool Fixed, bool Update, bool Late) OverridesOf(Type t)
+    {
+        lock (Overrides)
+        {
+            if (!Overrides.TryGetValue(t, out var o))
+            {
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+                bool Declared(string m) => t.GetMethod(m, flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+                o = (Declared(nameof(Behaviour.FixedUpdate)), Declared(nameof(Behaviour.Update)), Declared(nameof(Behaviour.LateUpdate)));
+                Overrides[t] = o;
+            }
+
+            return o;
+        }
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject root)
+    {
+        var stack = new Stack<Transform>();
+        stack.Push(root.transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (var i = t.Children.Count - 1; i >= 0; i--)
+            {
+                stack.Push(t.Children[i]);
+            }
+        }
+    }
+
+    internal enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        FixedUpdate,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Stackway.Platform.Core;
+
+/// <summary>
+/// Copies a template or a live hierarchy. Every field of every component is copied; references to
+/// objects and components inside the copied hierarchy point at their copies (in lists and arrays
+/// too); references outside it are kept; classes marked [DeepCopy] are copied deeply, other
+/// class instances (meshes, materials, delegates) are shared. Engine bookkeeping is not copied.
+/// </summary>
+internal static class ObjectCopier
+{
+    private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
+
+    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
+        where T : Object
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException($"cannot copy '{original.name}': it was destroyed", nameof(original));
+        }
+
+        var sourceRoot = original switch
+        {
+            GameObject go => go,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException($"cannot copy a {original.GetType().Name}", nameof(original)),
+        };
+
+        var engine = Engine.Current;
+        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+        var targetScene = parent is not null ? null : engine.ActiveScene;
+        var cloneRoot = CloneTree(sourceRoot, null, map, true);
+
+        // Bring the copy into the world inactive, so nothing wakes before its fields are in place.
+        var wantActive = cloneRoot.activeSelf;
+        cloneRoot.SetActiveSelfSilently(false);
+        if (parent is not null)
+        {
+            cloneRoot.transform.SetParent(parent, false);
+        }
+        else
+        {
+            targetScene!.AddRoot(cloneRoot);
+        }
+
+        var src = sourceRoot.transform;
+        var dst = cloneRoot.transform;
+        if (position is { } p)
+        {
+            dst.position = p;
+            dst.rotation = rotation ?? Quaternion.Identity;
+        }
+        else if (parent is not null && worldPositionStays)
+        {
+            dst.position = src.position;
+            dst.rotation = src.rotation;
+        }
+        else
+        {
+            dst.SetLocalPositionAndRotation(src.localPosition, src.localRotation);
+        }
+
+        foreach (var (from, to) in map)
+        {
+            if (from is Component fc && fc is not Transform)
+            {
+                CopyFields(fc, (Component)to, map);
+            }
+        }
+
+        if (wantActive)
+        {
+            cloneRoot.SetActive(true);
+        }
+
+        var result = original is GameObject ? cloneRoot : map[original];
+        return (T)result;
+    }
+
+    private static GameObject CloneTree(GameObject source, Transform? parent, Dictionary<Object, Object> map, bool isRoot)
+    {
+        var clone = new GameObject(isRoot ? source.name + "(Clone)" : source.name, null)
+        {
+            tag = source.tag,
+            layer = source.layer,
+        };
+        clone.SetActiveSelfSilently(source.activeSelf);
+        map[source] = clone;
+        map[source.transform] = clone.transform;
+        var t = clone.transform;
+        if (parent is not null)
+        {
+            t.SetParent(parent, false);
+        }
+
+        t.SetLocalPositionAndRotation(source.transform.localPosition, source.transform.localRotation);
+        t.localScale = source.transform.localScale;
+        foreach (var c in source.Components)
+        {
+            if (c is Transform || c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var copy = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            clone.AttachComponent(copy);
+            map[c] = copy;
+        }
+
+        foreach (var child in source.transform.Children)
+        {
+            CloneTree(child.gameObject, t, map, false);
+        }
+
+        return clone;
+    }
+
+    private static void CopyFields(object from, object to, Dictionary<Object, Object> map)
+    {
+        foreach (var f in FieldsOf(from.GetType()))
+        {
+            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<Object, Object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case Object o:
+                return map.TryGetValue(o, out var inside) ? inside : o;
+            case string:
+                return value;
+            case Array array:
+                var elementType = array.GetType().GetElementType()!;
+                if (elementType.IsPrimitive || elementType.IsEnum)
+                {
+                    return array.Clone();
+                }
+
+                var copy = Array.CreateInstance(elementType, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                }
+
+                return copy;
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return value;
+        }
+
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var newList = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list)
+            {
+                newList.Add(CopyValue(item, map));
+            }
+
+            return newList;
+        }
+
+        if (value is IDictionary dict && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            var newDict = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry e in dict)
+            {
+                newDict[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
+            }
+
+            return newDict;
+        }
+
+        if (type.IsDefined(typeof(DeepCopyAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
+        {
+            var deep = RuntimeHelpers.GetUninitializedObject(type);
+            CopyFields(value, deep, map);
+            return deep;
+        }
+
+        return value;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetValue(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var cur = t; cur is not null && cur != typeof(Object); cur = cur.BaseType)
+        {
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.GetCustomAttribute<NotCopiedAttribute>() is null && !f.IsLiteral)
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,7 @@
+namespace Stackway.Platform.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}

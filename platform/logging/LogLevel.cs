@@ -1,0 +1,9 @@
+namespace Stackway.Platform.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Stackway.Platform.Routines;
+
+/// <summary>Resumes in the next fixed step, after FixedUpdate.</summary>
+public sealed class WaitForFixedUpdate
+{
+}

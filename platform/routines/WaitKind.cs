@@ -1,0 +1,12 @@
+namespace Stackway.Platform.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealtimeSeconds,
+    EndOfFrame,
+    FixedStep,
+    Condition,
+    Routine,
+}
