@@ -17,11 +17,30 @@ public sealed class RectTransform : Component
     // out against; layout moves the local position when the reference point moves.
     private Vector2 _anchorRef;
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Lower-left anchor as a fraction of the parent rectangle; changing it keeps the anchored position.</summary>
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => KeepingAnchoredPosition(() => _anchorMin = value);
+    }
 
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    /// <summary>Upper-right anchor as a fraction of the parent rectangle; changing it keeps the anchored position.</summary>
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => KeepingAnchoredPosition(() => _anchorMax = value);
+    }
+
+    /// <summary>The point of the rectangle that the anchored position places; changing it keeps the anchored position.</summary>
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => KeepingAnchoredPosition(() => _pivot = value);
+    }
 
     public Vector2 sizeDelta { get; set; } = new(100f, 100f);
 
@@ -35,6 +54,7 @@ public sealed class RectTransform : Component
 
         set
         {
+            _anchorRef = AnchorReference();
             var z = transform.localPosition.Z;
             transform.localPosition = new Vector3(value + _anchorRef, z);
         }
@@ -111,6 +131,7 @@ public sealed class RectTransform : Component
             throw new ArgumentException("four corners are needed", nameof(corners));
         }
 
+        RefreshChain();
         var r = rect;
         corners[0] = transform.TransformPoint(new Vector3(r.xMin, r.yMin, 0f));
         corners[1] = transform.TransformPoint(new Vector3(r.xMin, r.yMax, 0f));
@@ -124,6 +145,7 @@ public sealed class RectTransform : Component
     /// </summary>
     public Matrix3x2 LocalToScreenMatrix()
     {
+        RefreshChain();
         var root = canvas;
         if (root is null)
         {
@@ -163,7 +185,21 @@ public sealed class RectTransform : Component
         _anchorRef = reference;
     }
 
+    /// <summary>Lays out this element and the elements above it, so a position read now is current.</summary>
+    internal void RefreshChain()
+    {
+        transform.parent?.gameObject.GetComponentInParent<RectTransform>(true)?.RefreshChain();
+        ApplyAnchors();
+    }
+
     internal static Matrix3x2 Flatten(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+
+    private void KeepingAnchoredPosition(Action change)
+    {
+        var kept = anchoredPosition;
+        change();
+        anchoredPosition = kept;
+    }
 
     private Vector2 Size()
     {

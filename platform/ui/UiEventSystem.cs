@@ -230,7 +230,17 @@ public sealed class UiEventSystem : IFrameHook
             return;
         }
 
-        if (_dragHandler is { } d && Alive(d) && Vector2.Distance(position, _pointer.pressPosition) >= dragThreshold && d.WantsDrag(_pointer))
+        if (_dragHandler is not { } d || !Alive(d) || Vector2.Distance(position, _pointer.pressPosition) < dragThreshold)
+        {
+            return;
+        }
+
+        // The handler decides once, when the press first moves far enough; a refused press stays a press.
+        if (!d.WantsDrag(_pointer))
+        {
+            _dragHandler = null;
+        }
+        else
         {
             _dragging = true;
             _pointer.dragging = true;
