@@ -5,8 +5,9 @@ namespace Stackway.Platform.UI;
 
 /// <summary>
 /// Breaks a text into lines and places them in a rectangle. Lines break at line feeds and, when
-/// wrapping, between words or between any two Chinese (or other CJK) characters; a word wider
-/// than the rectangle is broken between letters. Widths come from the drawer's font.
+/// wrapping, between words or between any two Chinese (or other CJK) characters, but never
+/// before closing punctuation; a word wider than the rectangle is broken between letters.
+/// Widths come from the drawer's font.
 /// </summary>
 public static class TextLayout
 {
@@ -68,7 +69,9 @@ public static class TextLayout
         foreach (var token in Tokens(paragraph))
         {
             var isSpace = string.IsNullOrWhiteSpace(token);
-            if (current.Length > 0 && !isSpace && measure((current + token).TrimEnd()) > maxWidth)
+
+            // A line never starts with closing punctuation: it stays with what it closes, even past the edge.
+            if (current.Length > 0 && !isSpace && !ClosesText(token) && measure((current + token).TrimEnd()) > maxWidth)
             {
                 into.Add(current.ToString().TrimEnd());
                 current.Clear();
@@ -145,6 +148,8 @@ public static class TextLayout
             yield return sb.ToString();
         }
     }
+
+    private static bool ClosesText(string token) => "!?.,;:%)]}！？。，、；：％）」』》".Contains(token[0]);
 
     private static bool IsCjk(string element)
     {
