@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Stackway.Content.Roads;
+using System.Text.RegularExpressions;
 
 namespace Stackway.Content.Levels;
 
@@ -14,7 +14,7 @@ public static class LevelJson
         RespectNullableAnnotations = true,
         WriteIndented = true,
         IndentSize = 2,
-        Converters = { new Vector3JsonConverter(), new JsonStringEnumConverter<RoadKind>(allowIntegerValues: false) },
+        Converters = { new Vector3JsonConverter(), new RoadKindJsonConverter() },
     };
 
     /// <summary>Parses <paramref name="json"/>; <paramref name="file"/> names it in errors. Does not validate.</summary>
@@ -27,9 +27,21 @@ public static class LevelJson
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "$" : e.Path.TrimStart('$').TrimStart('.');
-            throw new LevelFormatException(file, field, e.Message, e);
+            throw new LevelFormatException(file, FieldOf(e), e.Message, e);
         }
+    }
+
+    // The serializer names the object for a missing field; name the field itself.
+    private static string FieldOf(JsonException e)
+    {
+        var at = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : e.Path.TrimStart('$').TrimStart('.');
+        var missing = Regex.Match(e.Message, "missing required properties including: '([^']+)'");
+        if (missing.Success)
+        {
+            at = at.Length == 0 ? missing.Groups[1].Value : $"{at}.{missing.Groups[1].Value}";
+        }
+
+        return at.Length == 0 ? "$" : at;
     }
 
     public static string Write(LevelData level) => JsonSerializer.Serialize(level, Options) + "\n";
