@@ -1,3 +1,5 @@
+using Stackway.Platform.Audio;
+
 namespace Stackway.Content.Sounds;
 
 /// <summary>
@@ -74,6 +76,10 @@ public static class SoundSynth
     /// <summary>The clip pool of <paramref name="effect"/>, at least one clip, freshly made.</summary>
     public static SynthClip[] Clips(SoundEffect effect) =>
         [.. Recipes[effect].Select((make, i) => new SynthClip($"{effect}_{i:00}", make().Finish(), SampleRate))];
+
+    /// <summary>The clip pool of <paramref name="effect"/> as engine clips, for <c>M_Audio</c>'s clip arrays.</summary>
+    public static AudioClip[] AudioClips(SoundEffect effect) =>
+        [.. Clips(effect).Select(c => new AudioClip(c.Name, c.Samples, c.Channels, c.SampleRate))];
 
     // A spray of tiny high blips.
     private static SynthBuffer Sparkle(int seed, int blips)

@@ -55,6 +55,18 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void Engine_clips_carry_the_synthesised_samples()
+    {
+        var synth = SoundSynth.Clips(SoundEffect.Chew);
+        var clips = SoundSynth.AudioClips(SoundEffect.Chew);
+
+        Assert.Equal(synth.Select(c => c.Name), clips.Select(c => c.name));
+        Assert.Equal(synth[0].Samples, clips[0].Data.ToArray());
+        Assert.Equal(1, clips[0].channels);
+        Assert.Equal(synth[0].Length, clips[0].length, 5);
+    }
+
+    [Fact]
     public void Clips_are_the_same_every_time()
     {
         Assert.Equal(SoundSynth.Clips(SoundEffect.Confetti)[1].Samples, SoundSynth.Clips(SoundEffect.Confetti)[1].Samples);
