@@ -32,10 +32,13 @@ internal sealed class LevelFloor
     /// <summary>The piece that a path fraction runs over.</summary>
     public int PieceAt(float t) => Owners[Math.Clamp((int)MathF.Floor(t * (Owners.Length - 1)) + 1, 1, Owners.Length - 1)];
 
-    /// <summary>Height of the floor straight below a point (ray from 1 unit above it, as the plate casts), near a piece.</summary>
+    /// <summary>
+    /// Height of the floor straight below a point near a piece. The plate casts from just above the
+    /// floor it rides; casting from well above the path does the same on a banked edge too.
+    /// </summary>
     public float? Below(Vector3 point, int piece)
     {
         var near = _pieces[Math.Max(0, piece - 1)..Math.Min(_pieces.Length, piece + 2)].SelectMany(p => p);
-        return RoadChain.FloorBelow(near, point + Vector3.UnitY);
+        return RoadChain.FloorBelow(near, point + (Vector3.UnitY * 5f));
     }
 }
