@@ -27,13 +27,6 @@ public sealed class Animator : Behaviour
 
     public int layerCount => runtimeAnimatorController?.layers.Count ?? 0;
 
-    /// <summary>Whether the engine's animator pass runs this one (engine bookkeeping).</summary>
-    [field: NotCopied]
-    internal bool Driven { get; set; }
-
-    [field: NotCopied]
-    internal bool InDriverList { get; set; }
-
     /// <summary>Jumps to a state at a normalised time (its whole part counts finished loops); layer -1 is the first layer that has the state.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
     {

@@ -7,7 +7,7 @@ internal sealed class AnimatorDriver : IFrameHook
 {
     private readonly Engine _engine;
     private readonly List<Animator> _animators = new();
-    private bool _hasRemovals;
+    private readonly HashSet<Animator> _removed = new();
 
     private AnimatorDriver(Engine engine) => _engine = engine;
 
@@ -25,27 +25,21 @@ internal sealed class AnimatorDriver : IFrameHook
 
     public void Add(Animator animator)
     {
-        animator.Driven = true;
-        if (!animator.InDriverList)
+        if (!_removed.Remove(animator))
         {
-            animator.InDriverList = true;
             _animators.Add(animator);
         }
     }
 
     /// <summary>Takes the animator out of the pass; the list is tidied after the next pass, so this is safe during one.</summary>
-    public void Remove(Animator animator)
-    {
-        animator.Driven = false;
-        _hasRemovals = true;
-    }
+    public void Remove(Animator animator) => _removed.Add(animator);
 
     public void Frame(float dt, float unscaledDt)
     {
         for (var i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
-            if (!a.Driven)
+            if (_removed.Contains(a))
             {
                 continue;
             }
@@ -62,14 +56,10 @@ internal sealed class AnimatorDriver : IFrameHook
             }
         }
 
-        if (_hasRemovals)
+        if (_removed.Count > 0)
         {
-            _hasRemovals = false;
-            _animators.RemoveAll(static a =>
-            {
-                a.InDriverList = a.Driven;
-                return !a.Driven;
-            });
+            _animators.RemoveAll(_removed.Contains);
+            _removed.Clear();
         }
     }
 }
