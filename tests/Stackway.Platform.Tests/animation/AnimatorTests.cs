@@ -261,4 +261,27 @@ public class AnimatorTests
         Assert.True(host.Log.Contains("bad clip"));
         Assert.Equal(0.05f, f.NormalizedTime, 4);
     }
+
+    [Fact]
+    public void Evaluating_animators_allocates_nothing_once_warm()
+    {
+        using var host = new HeadlessHost(frameTime: 0.01f);
+        var fixtures = Enumerable.Range(0, 10).Select(_ => new Fixture()).ToList();
+        host.Run(2);
+        foreach (var f in fixtures)
+        {
+            f.Animator.CrossFade("Open", 100f);
+        }
+
+        host.Run(2);
+        var driver = AnimatorDriver.Of(host.Engine);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            driver.Frame(0.01f, 0.01f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(fixtures[0].Animator.IsInTransition(0));
+    }
 }

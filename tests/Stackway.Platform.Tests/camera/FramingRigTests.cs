@@ -197,4 +197,21 @@ public class FramingRigTests
         host.Run(10);
         Assert.Equal(targets[0].position.X, camera.position.X, 4);
     }
+
+    [Fact]
+    public void Framing_allocates_nothing()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var (rig, _, _) = Build(new FramingPreset { pitch = 20f }, new Vector3(0f, 0f, 5f), new Vector3(3f, 1f, 9f));
+        host.Run(2);
+        IFixedStepHook driver = FramingRigDriver.Of(host.Engine);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            driver.FixedStep(0.02f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(rig.FramingPosition(rig.CurrentPreset));
+    }
 }
