@@ -5,7 +5,7 @@ using Stackway.Platform.Hosting;
 using Stackway.Platform.Mathx;
 using Object = Stackway.Platform.Core.Object;
 
-namespace Stackway.Platform.Tests.Camera;
+namespace Stackway.Platform.Tests.CameraRig;
 
 public class FramingRigTests
 {
