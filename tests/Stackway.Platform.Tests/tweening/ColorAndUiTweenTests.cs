@@ -30,6 +30,24 @@ public class ColorAndUiTweenTests
     }
 
     [Fact]
+    public void World_texts_and_sprites_fade_and_change_colour()
+    {
+        using var host = new HeadlessHost(frameTime: 0.01f);
+        var text = new GameObject("money").AddComponent<WorldText>();
+        var sprite = new GameObject("coin").AddComponent<SpriteRenderer>();
+        text.DOColor(new Color(1f, 1f, 1f, 0f), 0.5f).SetEase(Ease.Flash);
+        sprite.DOFade(0.25f, 0.2f);
+        sprite.DOColor(Color.Red, 0.2f).SetDelay(0.3f);
+        host.Run(25);
+        Assert.Equal(0.5f, text.color.a, 4);
+        Assert.Equal(0.25f, sprite.color.a);
+        host.Run(30);
+        Assert.Equal(new Color(1f, 1f, 1f, 0f), text.color);
+        Assert.Equal(Color.Red, sprite.color);
+        Assert.Equal(0, sprite.transform.DOKill() + DOTween.Kill(text));
+    }
+
+    [Fact]
     public void Texts_images_groups_and_rects_tween_their_look_and_place()
     {
         using var host = new HeadlessHost(frameTime: 0.01f);
