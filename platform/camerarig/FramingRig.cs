@@ -37,6 +37,8 @@ public sealed class FramingRig : Behaviour
     /// <summary>The view's width over its height when no camera is set.</summary>
     public float aspect = 9f / 16f;
 
+    private Vector3 _velocity;
+
     /// <summary>The vertical field of view in use, degrees.</summary>
     public float ViewFieldOfView => Core.Object.Exists(camera) ? camera!.fieldOfView : fieldOfView;
 
@@ -45,8 +47,6 @@ public sealed class FramingRig : Behaviour
 
     /// <summary>The transform the rig moves, if any.</summary>
     public Transform? MovedTransform => Core.Object.Exists(cameraTransform) ? cameraTransform : Core.Object.Exists(camera) ? camera!.transform : null;
-
-    private Vector3 _velocity;
 
     /// <summary>The preset in force (the index is kept in range; an empty list gets a default preset).</summary>
     public FramingPreset CurrentPreset
