@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
 
@@ -8,9 +9,11 @@ namespace Stackway.Platform.Desktop.Host;
 /// <summary>
 /// The engine in a window: the same loop as the headless host, with the wall clock, the window's
 /// input and the desktop drawer. Frames are paced to Time.targetFrameRate (60 when unset; vsync
-/// stays off). F11 toggles full screen; closing the window ends the loop.
+/// stays off). F11 toggles full screen; closing the window, or Application.Quit, ends the loop,
+/// and disposing shuts the engine down (its services, the settings store among them, flush)
+/// before the window goes.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed unsafe class DesktopHost : IDisposable
 {
     public const int DefaultFrameRate = 60;
     public const float MaxFrameTime = 0.25f;
@@ -66,7 +69,7 @@ public sealed class DesktopHost : IDisposable
     {
         var ran = 0;
         var last = _clock.Elapsed.TotalSeconds;
-        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames))
+        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
             var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
@@ -107,6 +110,21 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>What the window shows now, as RGBA bytes row by row from the top.</summary>
+    public ScreenPixels CapturePixels()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            return new ScreenPixels(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -116,9 +134,8 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Closing?.Invoke();
+        Engine.Shutdown();
         Drawer.Dispose();
-        Engine.UnloadScene(Engine.ActiveScene);
-        Engine.UnloadScene(Engine.PersistentScene);
         Raylib.CloseWindow();
     }
 
