@@ -30,7 +30,7 @@ public static class ShowcaseScene
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.farClipPlane = 150f;
-        camera.transform.SetPositionAndRotation(new Vector3(0f, 6.4f, -6.8f), Rotation.Euler(26f, 0f, 0f));
+        camera.transform.SetPositionAndRotation(new Vector3(0f, 6.6f, -7f), Rotation.Euler(23f, 0f, 0f));
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Rotation.Euler(SunEuler);
@@ -194,7 +194,7 @@ public static class ShowcaseScene
         var text = go.AddComponent<WorldText>();
         text.text = "+$25";
         text.fontSize = 40;
-        text.characterSize = 0.16f;
+        text.characterSize = 0.22f;
         text.color = ShowcasePalette.Text;
         text.outlineColor = ShowcasePalette.TextOutline;
         text.faceCamera = true;
