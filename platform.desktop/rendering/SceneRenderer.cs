@@ -59,6 +59,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int CachedMeshes => _meshes.Count;
+
     public void Render(int width, int height)
     {
         _frame++;
