@@ -3,6 +3,7 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.Tests.Physics;
 
@@ -86,7 +87,7 @@ public class QueryTests
         using var host = new HeadlessHost();
         Physics.gravity = new Vector3(0f, -40f, 0f);
         var ground = new GameObject("ground").AddComponent<MeshCollider>();
-        ground.SetMesh([new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f)], [0, 2, 1, 0, 3, 2]);
+        ground.sharedMesh = new Mesh { vertices = [new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f)], triangles = [0, 2, 1, 0, 3, 2] };
         var (vertices, triangles) = Cube();
         var rock = new GameObject("rock");
         rock.transform.position = new Vector3(0f, 3f, 0f);
