@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Platform.Core;
 using Jitter2.Dynamics.Constraints;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
@@ -31,8 +32,14 @@ internal sealed class JointState
     public void TryCreate(PhysicsWorld world, Joint j)
     {
         var own = j.GetComponent<Rigidbody>();
+        if (own is null)
+        {
+            Engine.Current.Log.Warning($"{j.GetType().Name} on '{j.name}' needs a rigidbody on its object; it joins nothing");
+            return;
+        }
+
         var connected = j.connectedBody ? j.connectedBody : null;
-        if (own?.State.Body is not { } body2 || (connected is not null && connected.State.Body is null) || connected == own)
+        if (own.State.Body is not { } body2 || (connected is not null && connected.State.Body is null) || connected == own)
         {
             return;
         }

@@ -36,6 +36,34 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_collider_moved_under_a_rigidbody_becomes_one_of_its_shapes()
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        Scenes.Floor();
+        var cart = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One, "cart");
+        var load = Scenes.StaticBox(new Vector3(5f, 3f, 0f), Vector3.One, "load");
+        host.RunSeconds(0.5);
+        Assert.Null(load.attachedRigidbody);
+
+        load.transform.SetParent(cart.transform);
+        load.transform.localPosition = new Vector3(0f, 1f, 0f);
+        cart.velocity = new Vector3(0f, 8f, 0f);
+        host.Step(0.02f);
+        Assert.Same(cart, load.attachedRigidbody);
+        host.RunSeconds(0.1);
+        Assert.InRange(load.transform.position.Y - cart.position.Y, 0.999f, 1.001f);
+        Assert.True(cart.position.Y > 0.9f, "the cart should carry its load upwards");
+        host.RunSeconds(1.5);
+
+        Assert.InRange(cart.position.Y, 0.48f, 0.51f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(load, hit.collider);
+        Assert.InRange(hit.point.Y, 1.98f, 2.01f);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), cart.centerOfMass, new Vec3Tolerance(1e-4f));
+    }
+
+    [Fact]
     public void Deactivating_takes_bodies_and_colliders_out_until_reactivated_and_destroying_removes_them()
     {
         using var host = new HeadlessHost();

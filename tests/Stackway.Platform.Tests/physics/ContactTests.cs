@@ -50,21 +50,25 @@ public class ContactTests
         Assert.Equal(ignore, crate.position.Y < -1f);
     }
 
-    [Fact]
-    public void Moving_a_resting_body_to_an_ignored_layer_drops_it_through_at_the_next_step()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_a_sleeping_body_or_its_floor_to_an_ignored_layer_drops_it_through_at_the_next_step(bool moveBody)
     {
         using var host = new HeadlessHost();
         var road = LayerMask.Define("TestRoad");
         var ghost = LayerMask.Define("TestGhost");
         Physics.IgnoreLayerCollision(road, ghost);
         Physics.gravity = new Vector3(0f, -40f, 0f);
-        Scenes.Floor().gameObject.layer = road;
+        var floor = Scenes.Floor();
+        floor.gameObject.layer = road;
         var crate = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        crate.gameObject.layer = road;
         host.RunSeconds(2);
         Assert.InRange(crate.position.Y, 0.48f, 0.51f);
         Assert.True(crate.IsSleeping(), "the crate should have fallen asleep on the floor");
 
-        crate.gameObject.layer = ghost;
+        (moveBody ? crate.gameObject : floor.gameObject).layer = ghost;
         host.RunSeconds(0.5);
 
         Assert.True(crate.position.Y < -1f, $"the crate stayed at {crate.position.Y}");
