@@ -5,7 +5,7 @@ using Stackway.Platform.UI;
 using Color = Stackway.Platform.Mathx.Color;
 using Font = Stackway.Platform.UI.Font;
 using Image = Stackway.Platform.UI.Image;
-using Texture2D = Stackway.Platform.UI.Texture2D;
+using Texture2D = Stackway.Platform.Rendering.Texture2D;
 
 namespace Stackway.Platform.Desktop.UI;
 
@@ -22,7 +22,7 @@ public sealed class UiDrawer : IDisposable
     private readonly List<UiDrawItem> _items = new();
     private readonly List<UiVertex> _triangles = new();
     private readonly List<TextLine> _lines = new();
-    private readonly Dictionary<Texture2D, Raylib_cs.Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, UiFont> _fonts = new();
     private readonly HashSet<string> _badFiles = new();
     private int _screenHeight;
@@ -79,7 +79,7 @@ public sealed class UiDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var (t, _) in _textures.Values)
         {
             if (t.Id != 0)
             {
@@ -211,28 +211,43 @@ public sealed class UiDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The GPU texture of a sprite's texture, uploaded on first use (again when its pixels changed).
+    /// Rows go up from the bottom, as the sprite rectangles and texture coordinates count them.
+    /// </summary>
     private uint Upload(Texture2D texture)
     {
-        if (_textures.TryGetValue(texture, out var uploaded))
+        if (_textures.TryGetValue(texture, out var cached))
         {
-            return uploaded.Id;
+            if (cached.Version != texture.version && texture.isReadable && cached.Texture.Id != 0)
+            {
+                Raylib.UpdateTexture(cached.Texture, texture.RawPixels);
+                _textures[texture] = (cached.Texture, texture.version);
+            }
+
+            return cached.Texture.Id != 0 ? cached.Texture.Id : Rlgl.GetTextureIdDefault();
         }
 
-        uploaded = texture.pixels is { } pixels ? FromPixels(texture, pixels) : FromFile(texture);
+        var uploaded = texture.isReadable ? FromPixels(texture) : FromFile(texture);
         if (uploaded.Id != 0)
         {
-            Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+            var smooth = texture.filterMode != Rendering.FilterMode.Point;
+            if (smooth)
+            {
+                Raylib.GenTextureMipmaps(ref uploaded);
+            }
+
+            Raylib.SetTextureFilter(uploaded, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(uploaded, texture.wrapMode == Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
-        _textures[texture] = uploaded;
+        _textures[texture] = (uploaded, texture.version);
         return uploaded.Id != 0 ? uploaded.Id : Rlgl.GetTextureIdDefault();
     }
 
-    private static unsafe Raylib_cs.Texture2D FromPixels(Texture2D texture, byte[] pixels)
+    private static unsafe Raylib_cs.Texture2D FromPixels(Texture2D texture)
     {
-        fixed (byte* data = pixels)
+        fixed (byte* data = texture.RawPixels)
         {
             var image = new Raylib_cs.Image
             {
@@ -248,12 +263,22 @@ public sealed class UiDrawer : IDisposable
 
     private Raylib_cs.Texture2D FromFile(Texture2D texture)
     {
-        var loaded = Raylib.LoadTexture(texture.filePath!);
-        if (loaded.Id == 0 && _badFiles.Add(texture.filePath!))
+        var path = texture.filePath!;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0)
         {
-            _engine.Log.Warning($"UI image '{texture.filePath}' could not be loaded; it is drawn as a plain rectangle");
+            if (_badFiles.Add(path))
+            {
+                _engine.Log.Warning($"UI image '{path}' could not be loaded; it is drawn as a plain rectangle");
+            }
+
+            return default;
         }
 
+        // Files list their top row first; turn them so rows count from the bottom like drawn textures.
+        Raylib.ImageFlipVertical(ref image);
+        var loaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         return loaded;
     }
 

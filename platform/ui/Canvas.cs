@@ -14,6 +14,9 @@ namespace Stackway.Platform.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Sprite pixels per unit that map one texel to one canvas unit.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
     public Vector2 referenceResolution = new(1080f, 1920f);
 
     /// <summary>How far in front of the camera the UI plane stands (for content that places 3D objects against the UI).</summary>

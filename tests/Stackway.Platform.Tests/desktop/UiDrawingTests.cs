@@ -1,9 +1,12 @@
 using System.Numerics;
-using Stackway.Platform.Mathx;
+using Raylib_cs;
+using Stackway.Platform.Rendering;
 using Stackway.Platform.Tests.UI;
 using Stackway.Platform.UI;
-using Stackway.Platform.Core;
+using Color = Stackway.Platform.Mathx.Color;
 using Image = Stackway.Platform.UI.Image;
+using Texture2D = Stackway.Platform.Rendering.Texture2D;
+using Transform = Stackway.Platform.Core.Transform;
 using RColor = Raylib_cs.Color;
 
 namespace Stackway.Platform.Tests.Desktop;
@@ -131,5 +134,41 @@ public class UiDrawingTests(UiWindow window)
         Assert.Contains("U+4F60", report.Line);
         Assert.Contains("你好 关卡", report.Line);
         Assert.DoesNotContain("U+5173", report.Line);
+    }
+
+    [UiDisplayFact]
+    public void Sprites_from_pixels_and_from_png_files_draw_the_right_way_up()
+    {
+        var bands = new Texture2D(2, 2, "bands") { filterMode = FilterMode.Point };
+        bands.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
+        bands.Apply();
+        var png = Path.Combine(Path.GetTempPath(), $"stackway-ui-{Environment.ProcessId}.png");
+        var picture = Raylib.GenImageColor(2, 2, new RColor(0, 0, 255, 255));
+        Raylib.ImageDrawPixel(ref picture, 0, 1, new RColor(255, 0, 0, 255));
+        Raylib.ImageDrawPixel(ref picture, 1, 1, new RColor(255, 0, 0, 255));
+        Raylib.ExportImage(picture, png);
+        Raylib.UnloadImage(picture);
+        try
+        {
+            var fromFile = Texture2D.FromPngFile(png);
+            fromFile.filterMode = FilterMode.Point;
+            using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
+            Box(ui, ui.Canvas.transform, new Vector2(300, 300), new Vector2(-200, 0), Color.White, Sprite.Create(bands, 100f)).type = ImageType.Simple;
+            Box(ui, ui.Canvas.transform, new Vector2(300, 300), new Vector2(200, 0), Color.White, Sprite.Create(fromFile, 100f)).type = ImageType.Simple;
+
+            using var shot = window.Draw(ui.Host);
+
+            var red = new RColor(255, 0, 0, 255);
+            var blue = new RColor(0, 0, 255, 255);
+            foreach (var x in new[] { 270 - 100, 270 + 100 })
+            {
+                Assert.True(UiShot.Near(shot.At(x, 480 - 50), red), $"bottom half at x {x} is {shot.At(x, 480 - 50)}");
+                Assert.True(UiShot.Near(shot.At(x, 480 + 50), blue), $"top half at x {x} is {shot.At(x, 480 + 50)}");
+            }
+        }
+        finally
+        {
+            File.Delete(png);
+        }
     }
 }
