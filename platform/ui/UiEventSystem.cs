@@ -347,7 +347,7 @@ public sealed class UiEventSystem : IFrameHook
             _roots[j + 1] = c;
         }
 
-        foreach (var canvas in _roots.ToArray())
+        foreach (var canvas in _roots)
         {
             var root = canvas.rootCanvas;
             root.FollowCamera();
