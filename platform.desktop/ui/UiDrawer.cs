@@ -231,14 +231,14 @@ public sealed class UiDrawer : IDisposable
         var uploaded = texture.isReadable ? FromPixels(texture) : FromFile(texture);
         if (uploaded.Id != 0)
         {
-            var smooth = texture.filterMode != Rendering.FilterMode.Point;
+            var smooth = texture.filterMode != Stackway.Platform.Rendering.FilterMode.Point;
             if (smooth)
             {
                 Raylib.GenTextureMipmaps(ref uploaded);
             }
 
             Raylib.SetTextureFilter(uploaded, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(uploaded, texture.wrapMode == Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            Raylib.SetTextureWrap(uploaded, texture.wrapMode == Stackway.Platform.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
         _textures[texture] = (uploaded, texture.version);
