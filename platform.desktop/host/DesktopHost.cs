@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
+using Stackway.Platform.Desktop.UI;
 
 namespace Stackway.Platform.Desktop.Host;
 
@@ -45,12 +46,16 @@ public sealed class DesktopHost : IDisposable
         engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
+        Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
     }
 
     public Engine Engine { get; }
 
     public DesktopDrawer Drawer { get; }
+
+    /// <summary>Draws the engine's canvases over the scene (its pointer router takes the mouse and touches first).</summary>
+    public UiDrawer Ui { get; }
 
     /// <summary>Raised once when the loop ends (window closed, frames run out), before the window goes.</summary>
     public event Action? Closing;
@@ -116,6 +121,7 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Closing?.Invoke();
+        Ui.Dispose();
         Drawer.Dispose();
         Engine.UnloadScene(Engine.ActiveScene);
         Engine.UnloadScene(Engine.PersistentScene);
