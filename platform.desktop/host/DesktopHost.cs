@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
+using Stackway.Platform.Desktop.UI;
 
 namespace Stackway.Platform.Desktop.Host;
 
@@ -48,12 +49,16 @@ public sealed unsafe class DesktopHost : IDisposable
         engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
+        Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
     }
 
     public Engine Engine { get; }
 
     public DesktopDrawer Drawer { get; }
+
+    /// <summary>Draws the engine's canvases over the scene (its pointer router takes the mouse and touches first).</summary>
+    public UiDrawer Ui { get; }
 
     /// <summary>Raised once when the loop ends (window closed, frames run out), before the window goes.</summary>
     public event Action? Closing;
@@ -135,6 +140,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _disposed = true;
         Closing?.Invoke();
         Engine.Shutdown();
+        Ui.Dispose();
         Drawer.Dispose();
         Raylib.CloseWindow();
     }
