@@ -36,16 +36,16 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var road = LayerMask.Define("TestRoad");
-        var fail = LayerMask.Define("TestFail");
+        var ghost = LayerMask.Define("TestGhost");
         Physics.gravity = new Vector3(0f, -40f, 0f);
-        Physics.IgnoreLayerCollision(road, fail, ignore);
+        Physics.IgnoreLayerCollision(road, ghost, ignore);
         Scenes.Floor().gameObject.layer = road;
         var crate = Scenes.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
-        crate.gameObject.layer = fail;
+        crate.gameObject.layer = ghost;
         var log = crate.gameObject.AddComponent<ContactRecorder>();
         host.RunSeconds(1);
 
-        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(fail, road));
+        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(ghost, road));
         Assert.Equal(ignore ? 0 : 1, log.Collisions.Count);
         Assert.Equal(ignore, crate.position.Y < -1f);
     }
