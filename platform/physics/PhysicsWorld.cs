@@ -141,7 +141,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook
             rb.State.PostStep(rb);
         }
 
-        Contacts.DetectOverlaps(_rigidbodies);
+        Contacts.Collect(_rigidbodies);
         Contacts.Deliver(_engine);
     }
 
