@@ -70,7 +70,7 @@ public sealed class GameObject : Object
 
                 if (t.parent is null)
                 {
-                    return go.RootScene is not null;
+                    return go.RootScene is { IsHeld: false };
                 }
             }
 

@@ -17,6 +17,12 @@ public sealed class Scene
 
     public int rootCount => Roots.Count;
 
+    /// <summary>
+    /// True while a scene is built ahead of its activation: its objects exist but stay asleep
+    /// (inactive in the hierarchy) until the scene loader lets the scene go.
+    /// </summary>
+    internal bool IsHeld { get; set; }
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => Roots.ToArray();
 
     internal void AddRoot(GameObject go)

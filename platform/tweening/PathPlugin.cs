@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Stackway.Platform.Tweening;
+
+/// <summary>
+/// A path of straight segments from the value at the start through the given points, followed
+/// by distance (the ease shapes the distance travelled). Reaching point i of the given points
+/// reports i to the tween's waypoint callback, once per pass; a backward repeat reports them
+/// again as it comes back past them.
+/// </summary>
+internal sealed class PathPlugin : TweenPlugin
+{
+    private readonly Func<Vector3> _getter;
+    private readonly Action<Vector3> _setter;
+
+    // Point 0 is the start value; point k (k >= 1) is the caller's point k - 1.
+    private readonly Vector3[] _points;
+    private readonly float[] _distances;
+    private int _reached;
+    private bool _backward;
+    private int _segment;
+
+    public PathPlugin(Func<Vector3> getter, Action<Vector3> setter, Vector3[] path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (path.Length == 0)
+        {
+            throw new ArgumentException("a path needs at least one point", nameof(path));
+        }
+
+        _getter = getter;
+        _setter = setter;
+        _points = new Vector3[path.Length + 1];
+        path.CopyTo(_points, 1);
+        _distances = new float[_points.Length];
+    }
+
+    public override float Length => _distances[^1];
+
+    public override void Begin()
+    {
+        _points[0] = _getter();
+        for (var k = 1; k < _points.Length; k++)
+        {
+            _distances[k] = _distances[k - 1] + Vector3.Distance(_points[k - 1], _points[k]);
+        }
+    }
+
+    public override void BeginLoop(bool backward)
+    {
+        _backward = backward;
+        _reached = backward ? _points.Length - 1 : 0;
+    }
+
+    public override void Apply(Tween owner, float u)
+    {
+        var length = Length;
+        var d = owner.EaseAt(u) * length;
+        _setter(PointAt(d));
+
+        var eps = 1e-6f * MathF.Max(1f, length);
+        if (!_backward)
+        {
+            while (_reached < _points.Length - 1 && _distances[_reached + 1] <= d + eps)
+            {
+                _reached++;
+                owner.ReachWaypoint(_reached - 1);
+            }
+        }
+        else
+        {
+            while (_reached > 0 && _distances[_reached - 1] >= d - eps)
+            {
+                _reached--;
+                if (_reached >= 1)
+                {
+                    owner.ReachWaypoint(_reached - 1);
+                }
+            }
+        }
+    }
+
+    private Vector3 PointAt(float d)
+    {
+        var last = _points.Length - 1;
+        if (d <= 0f)
+        {
+            _segment = 0;
+            return d < 0f && last > 0 ? Along(0, d) : _points[0];
+        }
+
+        if (d >= _distances[last])
+        {
+            _segment = Math.Max(0, last - 1);
+            return d > _distances[last] && last > 0 ? Along(last - 1, d) : _points[last];
+        }
+
+        // The distance moves little between updates: walk from the last segment.
+        _segment = Math.Clamp(_segment, 0, last - 1);
+        while (_segment > 0 && d < _distances[_segment])
+        {
+            _segment--;
+        }
+
+        while (_segment < last - 1 && d > _distances[_segment + 1])
+        {
+            _segment++;
+        }
+
+        return Along(_segment, d);
+    }
+
+    /// <summary>The point at distance d on the line of segment s (beyond its ends for overshooting eases).</summary>
+    private Vector3 Along(int s, float d)
+    {
+        var span = _distances[s + 1] - _distances[s];
+        if (span <= 0f)
+        {
+            return _points[s + 1];
+        }
+
+        return Vector3.Lerp(_points[s], _points[s + 1], (d - _distances[s]) / span);
+    }
+}

@@ -1,0 +1,182 @@
+using Stackway.Platform.Core;
+
+namespace Stackway.Platform.Tweening;
+
+/// <summary>
+/// The engine's tween service, made on first use: advances frame tweens once a frame (on scaled
+/// or unscaled time) and fixed tweens in every fixed step. A tween takes its first step in the
+/// first update after the one in progress when it was made, so its duration counts from then.
+/// The update loop allocates nothing.
+/// </summary>
+public sealed class TweenManager : IFrameHook, IFixedStepHook
+{
+    private readonly Engine _engine;
+    private readonly List<Tween> _tweens = new(256);
+    private int _lastFrame = -1;
+    private double _lastFixedTime = double.NaN;
+
+    private TweenManager(Engine engine) => _engine = engine;
+
+    /// <summary>The curve of tweens that name none.</summary>
+    public Ease defaultEaseType { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens that have neither completed nor been killed.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var t in _tweens)
+            {
+                if (!t.IsKilled)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The current engine's tween service, made and hooked into its loop on first use.</summary>
+    public static TweenManager Current
+    {
+        get
+        {
+            var engine = Engine.Current;
+            var manager = engine.GetService<TweenManager>();
+            if (manager is null)
+            {
+                manager = new TweenManager(engine);
+                engine.SetService(manager);
+            }
+
+            return manager;
+        }
+    }
+
+    /// <summary>Kills the tweens whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object? target, bool complete = false)
+    {
+        if (target is null)
+        {
+            return 0;
+        }
+
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled && ReferenceEquals(t.target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public int KillAll(bool complete = false)
+    {
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsKilled)
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    void IFrameHook.Frame(float dt, float unscaledDt)
+    {
+        var frame = _engine.Clock.FrameCount;
+        _lastFrame = frame;
+
+        // Tweens made by callbacks during this pass wait for the next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsKilled || t.UpdateType != UpdateType.Normal || t.SkipFrame == frame)
+            {
+                continue;
+            }
+
+            Step(t, t.IsIndependentUpdate ? unscaledDt : dt);
+        }
+
+        Compact();
+    }
+
+    void IFixedStepHook.FixedStep(float dt)
+    {
+        var now = _engine.Clock.FixedTime;
+        _lastFixedTime = now;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsKilled || t.UpdateType != UpdateType.Fixed || t.SkipFixedTime == now)
+            {
+                continue;
+            }
+
+            Step(t, dt);
+        }
+
+        Compact();
+    }
+
+    internal void Add(Tween tween)
+    {
+        var clock = _engine.Clock;
+        if (_lastFrame != clock.FrameCount)
+        {
+            tween.SkipFrame = clock.FrameCount;
+        }
+
+        if (clock.InFixedStep && _lastFixedTime != clock.FixedTime)
+        {
+            tween.SkipFixedTime = clock.FixedTime;
+        }
+
+        _tweens.Add(tween);
+    }
+
+    private void Step(Tween t, float dt)
+    {
+        try
+        {
+            t.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            // A throwing callback would throw again every frame: the tween ends here.
+            t.Stop();
+            _engine.Report(e, "tween");
+        }
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            var t = _tweens[read];
+            if (!t.IsKilled)
+            {
+                _tweens[write++] = t;
+            }
+        }
+
+        _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+}

@@ -1,0 +1,19 @@
+namespace Stackway.Platform.Tweening;
+
+/// <summary>What a tween animates: takes its start when the tween starts and poses the value for a time fraction.</summary>
+internal abstract class TweenPlugin
+{
+    /// <summary>How far the tween travels, for speed-based durations; known once <see cref="Begin"/> ran.</summary>
+    public abstract float Length { get; }
+
+    /// <summary>Takes the start value; called once, when the delay is over.</summary>
+    public abstract void Begin();
+
+    /// <summary>Called when a repeat begins, before its first <see cref="Apply"/>.</summary>
+    public virtual void BeginLoop(bool backward)
+    {
+    }
+
+    /// <summary>Poses the value at time fraction <paramref name="u"/> (0 = start, 1 = end; already mirrored on a backward repeat).</summary>
+    public abstract void Apply(Tween owner, float u);
+}
