@@ -1,4 +1,5 @@
 using Stackway.Platform.Core;
+using Stackway.Platform.Settings;
 
 namespace Stackway.Game.Flow;
 
@@ -19,5 +20,32 @@ public sealed class M_AB : Behaviour
         set => SharedInstance<M_AB>.Set(value);
     }
 
-    protected override void Awake() => I = this;
+    private static AB? Held => LaunchOptions.Current.HeldCohort;
+
+    protected override void Awake()
+    {
+        I = this;
+        if (!IsDebug)
+        {
+            if (Held is { } held)
+            {
+                CurrentAB = held;
+            }
+
+            return;
+        }
+
+        CurrentAB = Held ?? (AB)PlayerPrefs.GetInt("Debug_AB", 0);
+        IsMoneySystemActive = CurrentAB != AB.V3_0_IOS;
+    }
+
+    protected override void Start()
+    {
+        if (Held is null)
+        {
+            CurrentAB = AB.Control;
+        }
+
+        PlayerPrefs.SetInt("UserAB", 1);
+    }
 }
