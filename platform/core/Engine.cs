@@ -188,6 +188,20 @@ public sealed class Engine
         PersistentScene.AddRoot(go);
     }
 
+    /// <summary>Ends the game: every scene is taken down, then every disposable service is disposed (settings flush).</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        UnloadScene(ActiveScene);
+        UnloadScene(PersistentScene);
+        foreach (var service in _services.Values.Distinct().OfType<IDisposable>().ToArray())
+        {
+            Guard(service.Dispose, $"shutting down {service.GetType().Name}");
+        }
+
+        _services.Clear();
+    }
+
     /// <summary>Destroys every root of a scene at once (scene unload).</summary>
     public void UnloadScene(Scene scene)
     {

@@ -77,8 +77,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Engine.UnloadScene(Engine.ActiveScene);
-        Engine.UnloadScene(Engine.PersistentScene);
+        Engine.Shutdown();
         Engine.ClearCurrent();
     }
 }

@@ -46,19 +46,28 @@ internal sealed class PathPlugin : TweenPlugin
         }
     }
 
-    public override void BeginLoop(bool backward)
+    public override void BeginLoop(Tween owner, bool backward, bool first)
     {
+        if (!first)
+        {
+            // The last update of the pass before fell short of its end: report what it did not reach.
+            ReportUpTo(owner, _backward ? 0f : Length);
+        }
+
         _backward = backward;
         _reached = backward ? _points.Length - 1 : 0;
     }
 
     public override void Apply(Tween owner, float u)
     {
-        var length = Length;
-        var d = owner.EaseAt(u) * length;
+        var d = owner.EaseAt(u) * Length;
         _setter(PointAt(d));
+        ReportUpTo(owner, d);
+    }
 
-        var eps = 1e-6f * MathF.Max(1f, length);
+    private void ReportUpTo(Tween owner, float d)
+    {
+        var eps = 1e-6f * MathF.Max(1f, Length);
         if (!_backward)
         {
             while (_reached < _points.Length - 1 && _distances[_reached + 1] <= d + eps)

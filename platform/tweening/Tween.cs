@@ -8,6 +8,9 @@ namespace Stackway.Platform.Tweening;
 /// </summary>
 public sealed class Tween
 {
+    // Frame times are floats: summed, they fall a hair short of round durations. This much short counts as there.
+    private const double TimeEpsilon = 1e-5;
+
     private readonly TweenPlugin? _plugin;
     private Ease _ease;
     private float? _easeParameter;
@@ -244,7 +247,8 @@ public sealed class Tween
 
     private void Render()
     {
-        var done = _duration <= 0f || (_loops > 0 && _elapsed >= (double)_duration * _loops);
+        var elapsed = _elapsed + TimeEpsilon;
+        var done = _duration <= 0f || (_loops > 0 && elapsed >= (double)_duration * _loops);
         int loop;
         float u;
         if (done)
@@ -254,15 +258,15 @@ public sealed class Tween
         }
         else
         {
-            loop = (int)(_elapsed / _duration);
-            u = (float)((_elapsed - (loop * (double)_duration)) / _duration);
+            loop = (int)(elapsed / _duration);
+            u = (float)(Math.Max(0.0, _elapsed - (loop * (double)_duration)) / _duration);
         }
 
         var backward = _loopType == LoopType.Yoyo && loop % 2 == 1;
         if (loop != _loopIndex)
         {
+            _plugin?.BeginLoop(this, backward, _loopIndex < 0);
             _loopIndex = loop;
-            _plugin?.BeginLoop(backward);
         }
 
         _plugin?.Apply(this, backward ? 1f - u : u);

@@ -9,8 +9,8 @@ internal abstract class TweenPlugin
     /// <summary>Takes the start value; called once, when the delay is over.</summary>
     public abstract void Begin();
 
-    /// <summary>Called when a repeat begins, before its first <see cref="Apply"/>.</summary>
-    public virtual void BeginLoop(bool backward)
+    /// <summary>Called when a repeat begins, before its first <see cref="Apply"/>; <paramref name="first"/> for the first one.</summary>
+    public virtual void BeginLoop(Tween owner, bool backward, bool first)
     {
     }
 

@@ -156,7 +156,14 @@ public class SceneLoadingTests
         using var host = new HeadlessHost();
         SceneManager.Register(0, "A", _ => { });
         SceneManager.Register(1, "B", _ => { });
-        SceneManager.Register(2, "C", _ => { });
+        IEnumerator BuildC(Scene scene)
+        {
+            yield return null;
+            yield return null;
+            new GameObject("c");
+        }
+
+        SceneManager.Register(2, "C", BuildC);
         var held = SceneManager.LoadSceneAsync(1);
         held.allowSceneActivation = false;
         SceneManager.LoadScene(2);
@@ -168,6 +175,7 @@ public class SceneLoadingTests
         Assert.Equal("B", SceneManager.GetActiveScene().name);
         host.Step();
         Assert.Equal("C", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("c"));
         Assert.Equal(0, SceneLoader.Current.pendingLoads);
     }
 
