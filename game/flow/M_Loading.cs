@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Routines;
 using Stackway.Platform.Scenes;
@@ -41,14 +42,14 @@ public sealed class M_Loading : Behaviour
     public IEnumerator AsynchronousLoad(int scene)
     {
         yield return new WaitForSeconds(0.1f);
-        SceneLoader.Current.backgroundLoadingPriority = ThreadPriority.High;
+        Application.backgroundLoadingPriority = ThreadPriority.High;
         _asyncOp = SceneManager.LoadSceneAsync(scene);
         _asyncOp.allowSceneActivation = false;
         while (!_asyncOp.isDone)
         {
             if (Approximately(_asyncOp.progress, 0.9f) && timer <= 0f)
             {
-                SceneLoader.Current.backgroundLoadingPriority = ThreadPriority.BelowNormal;
+                Application.backgroundLoadingPriority = ThreadPriority.BelowNormal;
                 Debug.Log("Loadig Time Duration is " + loadingTimeCounter.ToString(CultureInfo.InvariantCulture));
                 _asyncOp.allowSceneActivation = true;
             }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Routines;
 
@@ -16,6 +17,10 @@ public sealed class M_Menu : Behaviour
     public float animationTime = 0.1f;
     public float ScreenDuration;
     public GameObject[] Scenes_00 = [];
+
+    /// <summary>The store page address up to its query key for the app identifier.</summary>
+    public string StorePagePrefix = "https://play.google.com/store/apps/details?id=";
+    public string SupportMail = "support@stackway.example";
 
     public static M_Menu? I
     {
@@ -160,6 +165,14 @@ public sealed class M_Menu : Behaviour
     }
 
     public void ButtonClick(GameObject g) => StartCoroutine(ButtonClickIE());
+
+    public void RateButtonClick() => Application.OpenURL(StorePagePrefix + Application.identifier);
+
+    public void SendMailClick()
+    {
+        var body = "User ID : " + SystemInfo.deviceUniqueIdentifier + "\n\n\n Type your message here: ";
+        Application.OpenURL("mailto:" + SupportMail + "?subject=" + MyEscapeURL("Zembrow! Support") + "&body=" + MyEscapeURL(body));
+    }
 
     /// <summary>Form-encodes the text, with spaces as %20 so that mail programs do not show plus signs.</summary>
     public static string MyEscapeURL(string url) => FormEncode(url).Replace("+", "%20");

@@ -1,4 +1,5 @@
 using Stackway.Game.Flow;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 
@@ -175,6 +176,26 @@ public class M_MenuTests
     public void MyEscapeURL_form_encodes_with_spaces_as_percent_20(string text, string expected)
     {
         Assert.Equal(expected, M_Menu.MyEscapeURL(text));
+    }
+
+    [Fact]
+    public void The_rate_and_mail_buttons_open_the_store_page_and_a_mail_with_every_space_as_percent_20()
+    {
+        using var host = new HeadlessHost();
+        var opener = new RecordingUrlOpener();
+        host.Engine.SetService<IUrlOpener>(opener);
+        host.Engine.SetService(new AppIdentity(identifier: "com.stackway.test"));
+        var (menu, _) = Build();
+        menu.SupportMail = "help@example.com";
+        menu.RateButtonClick();
+        menu.SendMailClick();
+
+        Assert.Equal(menu.StorePagePrefix + "com.stackway.test", opener.Opened[0].AbsoluteUri);
+        var mail = opener.Opened[1].OriginalString;
+        Assert.StartsWith("mailto:help@example.com?subject=Zembrow%21%20Support&body=User%20ID%20%3A%20", mail);
+        Assert.EndsWith("%0A%0A%0A%20Type%20your%20message%20here%3A%20", mail);
+        Assert.DoesNotContain("+", mail);
+        Assert.DoesNotContain(" ", mail);
     }
 
     [Fact]
