@@ -1,0 +1,9 @@
+namespace Stackway.Content.Sounds;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

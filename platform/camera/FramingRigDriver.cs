@@ -1,0 +1,63 @@
+using Stackway.Platform.Core;
+
+namespace Stackway.Platform.CameraRig;
+
+/// <summary>The engine's rig pass: frames every enabled, active rig in each fixed step, after FixedUpdate, so it sees that step's targets.</summary>
+internal sealed class FramingRigDriver : IFixedStepHook
+{
+    private readonly Engine _engine;
+    private readonly List<FramingRig> _rigs = new();
+    private readonly HashSet<FramingRig> _removed = new();
+
+    private FramingRigDriver(Engine engine) => _engine = engine;
+
+    public static FramingRigDriver Of(Engine engine)
+    {
+        var driver = engine.GetService<FramingRigDriver>();
+        if (driver is null)
+        {
+            driver = new FramingRigDriver(engine);
+            engine.SetService(driver);
+        }
+
+        return driver;
+    }
+
+    public void Add(FramingRig rig)
+    {
+        if (!_removed.Remove(rig))
+        {
+            _rigs.Add(rig);
+        }
+    }
+
+    /// <summary>Takes the rig out of the pass; the list is tidied after the next pass, so this is safe during one.</summary>
+    public void Remove(FramingRig rig) => _removed.Add(rig);
+
+    public void FixedStep(float dt)
+    {
+        for (var i = 0; i < _rigs.Count; i++)
+        {
+            var rig = _rigs[i];
+            if (_removed.Contains(rig))
+            {
+                continue;
+            }
+
+            try
+            {
+                rig.Frame(dt);
+            }
+            catch (Exception e)
+            {
+                _engine.Report(e, $"framing rig on '{rig.name}'");
+            }
+        }
+
+        if (_removed.Count > 0)
+        {
+            _rigs.RemoveAll(_removed.Contains);
+            _removed.Clear();
+        }
+    }
+}

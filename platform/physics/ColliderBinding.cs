@@ -1,0 +1,53 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Stackway.Platform.Physics;
+
+/// <summary>
+/// Where a collider lives in the simulation: the body that carries its shapes (its own static body,
+/// or the body of the rigidbody it belongs to) and the values the collision filter reads.
+/// </summary>
+internal sealed class ColliderBinding
+{
+    public ColliderBinding(Collider collider, int id, Rigidbody? owner)
+    {
+        Collider = collider;
+        Id = id;
+        Owner = owner;
+        Layer = collider.gameObject.layer;
+        Trigger = collider.isTrigger;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Order of creation within the world; contacts are reported in this order.</summary>
+    public int Id { get; }
+
+    /// <summary>The rigidbody whose body carries the shapes, or null for a static collider.</summary>
+    public Rigidbody? Owner { get; }
+
+    public RigidBody? Body { get; set; }
+
+    /// <summary>The collider's single shape before any offset (null for triangle meshes).</summary>
+    public RigidBodyShape? Core { get; set; }
+
+    /// <summary>The shapes added to <see cref="Body"/>.</summary>
+    public List<RigidBodyShape> Shapes { get; } = new();
+
+    public Vector3 Scale { get; set; }
+
+    /// <summary>For static colliders: the transform pose the body was placed at.</summary>
+    public Vector3 Position { get; set; }
+
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>For colliders below their rigidbody's object: their pose relative to it.</summary>
+    public Vector3 RelativePosition { get; set; }
+
+    public Quaternion RelativeRotation { get; set; } = Quaternion.Identity;
+
+    public int Layer { get; set; }
+
+    public bool Trigger { get; set; }
+}

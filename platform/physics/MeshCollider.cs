@@ -1,0 +1,80 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+
+namespace Stackway.Platform.Physics;
+
+/// <summary>
+/// A collider made from a mesh: a static triangle mesh, or its convex hull when <see cref="convex"/>
+/// is set. A mesh collider that belongs to a rigidbody always acts as its convex hull.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private MeshData? _mesh;
+    private bool _convex;
+
+    public bool convex
+    {
+        get => _convex;
+        set
+        {
+            _convex = value;
+            GeometryChanged();
+        }
+    }
+
+    internal override bool UsesTriangles => !_convex && _mesh is not null;
+
+    /// <summary>Sets the collider's geometry: vertices in local space and three vertex indices per triangle.</summary>
+    public void SetMesh(Vector3[] vertices, int[] triangles)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        ArgumentNullException.ThrowIfNull(triangles);
+        if (triangles.Length % 3 != 0)
+        {
+            throw new ArgumentException($"triangles holds {triangles.Length} indices, not a multiple of three", nameof(triangles));
+        }
+
+        foreach (var i in triangles)
+        {
+            if (i < 0 || i >= vertices.Length)
+            {
+                throw new ArgumentException($"triangle index {i} is outside the {vertices.Length} vertices", nameof(triangles));
+            }
+        }
+
+        _mesh = new MeshData((Vector3[])vertices.Clone(), (int[])triangles.Clone());
+        GeometryChanged();
+    }
+
+    internal override RigidBodyShape? CreateCore(Vector3 scale)
+    {
+        if (_mesh is null || _mesh.Vertices.Length < 4)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new PointCloudShape(_mesh.HullAt(scale));
+        }
+        catch (ArgumentException e)
+        {
+            Engine.Current.Log.Warning($"mesh collider on '{name}' has no volume to form a hull ({e.Message})");
+            return null;
+        }
+    }
+
+    internal override bool ResizeCore(RigidBodyShape core, Vector3 scale) => false;
+
+    internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
+    {
+        if (_mesh is not null && _mesh.Triangles.Length > 0)
+        {
+            into.AddRange(TriangleShape.CreateAllShapes(_mesh.MeshAt(scale)));
+        }
+    }
+
+    internal override Bounds WorldBounds() => _mesh is null ? default : _mesh.LocalBounds.Transformed(transform.localToWorldMatrix);
+}

@@ -1,0 +1,399 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Stackway.Platform.Core;
+
+namespace Stackway.Platform.Physics;
+
+/// <summary>
+/// One engine's physics: a Jitter world stepped in the fixed step with deterministic solving, the
+/// rigidbodies, colliders and joints that live in it, and the contacts it reports. Components come
+/// and go at any time; the world takes the changes in at the next step or query.
+/// </summary>
+internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
+{
+    public const int Substeps = 4;
+
+    private readonly Engine _engine;
+    private readonly Dictionary<ulong, ColliderBinding> _shapes = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Joint> _joints = new();
+    private readonly List<Rigidbody> _dirtyBodies = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<Joint> _dirtyJoints = new();
+    private readonly ShapeAssembler _assembler;
+    private int _nextId;
+    private bool _matrixChanged;
+
+    private PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        World = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = Substeps,
+            Gravity = new Vector3(0f, -9.81f, 0f).ToJ(),
+        };
+        Filter = new CollisionFilter(_shapes);
+        World.BroadPhaseFilter = Filter;
+        Contacts = new ContactReporter(this);
+        _assembler = new ShapeAssembler(this);
+        World.PreSubStep += OnPreSubStep;
+    }
+
+    ~PhysicsWorld() => World.Dispose();
+
+    public World World { get; }
+
+    public CollisionFilter Filter { get; }
+
+    public ContactReporter Contacts { get; }
+
+    /// <summary>Steps the world on Jitter's worker threads. Off by default: the game's scenes are small.</summary>
+    public bool MultiThreaded { get; set; }
+
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
+
+    public static PhysicsWorld? Find(Engine? engine) => engine?.GetService<PhysicsWorld>();
+
+    /// <summary>The engine's physics world, created on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        var world = engine.GetService<PhysicsWorld>();
+        if (world is null)
+        {
+            world = new PhysicsWorld(engine);
+            engine.SetService(world);
+        }
+
+        return world;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    public void Touch(Rigidbody rb)
+    {
+        if (!rb.State.Queued)
+        {
+            rb.State.Queued = true;
+            _dirtyBodies.Add(rb);
+        }
+    }
+
+    public void Touch(Collider c)
+    {
+        if (!c.Queued)
+        {
+            c.Queued = true;
+            _dirtyColliders.Add(c);
+        }
+    }
+
+    public void Touch(Joint j)
+    {
+        if (!j.State.Queued)
+        {
+            j.State.Queued = true;
+            _dirtyJoints.Add(j);
+        }
+    }
+
+    public int NextId() => ++_nextId;
+
+    public bool TryGetBinding(ulong shapeId, [NotNullWhen(true)] out ColliderBinding? binding) => _shapes.TryGetValue(shapeId, out binding);
+
+    public void Map(RigidBodyShape shape, ColliderBinding binding) => _shapes[shape.ShapeId] = binding;
+
+    public void Unmap(RigidBodyShape shape) => _shapes.Remove(shape.ShapeId);
+
+    public void SetIgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if (a is < 0 or > 31 || b is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(a is < 0 or > 31 ? nameof(a) : nameof(b), "layers are 0 to 31");
+        }
+
+        Filter.SetIgnore(a, b, ignore);
+        _matrixChanged = true;
+    }
+
+    public void PhysicsStep(float dt)
+    {
+        Sync();
+        foreach (var rb in _rigidbodies)
+        {
+            var scale = rb.transform.lossyScale;
+            rb.State.PreStep(rb, dt, teleport: scale != rb.State.SyncedScale);
+            rb.State.SyncedScale = scale;
+        }
+
+        foreach (var j in _joints)
+        {
+            j.State.RefreshAnchors(j);
+        }
+
+        Contacts.BeginStep();
+        World.Step(dt, MultiThreaded);
+        foreach (var rb in _rigidbodies)
+        {
+            rb.State.PostStep(rb);
+        }
+
+        Contacts.DetectOverlaps(_rigidbodies);
+        Contacts.Deliver(_engine);
+    }
+
+    /// <summary>Writes made by frame code (updates, routines, frame tweens) move bodies at once.</summary>
+    public void EndOfFrame()
+    {
+        Flush();
+        foreach (var rb in _rigidbodies)
+        {
+            rb.State.Teleport(rb);
+        }
+    }
+
+    /// <summary>Brings the world up to date with the scene before a step or a query.</summary>
+    public void Sync()
+    {
+        Flush();
+        foreach (var c in _colliders)
+        {
+            if (c.Binding is { } b)
+            {
+                SyncFilterData(c, b);
+                _assembler.Sync(c, b);
+            }
+
+            c.ShapeDirty = false;
+        }
+
+        foreach (var rb in _rigidbodies)
+        {
+            if (rb.State.NeedsRefit)
+            {
+                _assembler.Refit(rb);
+            }
+        }
+
+        if (_matrixChanged)
+        {
+            _matrixChanged = false;
+            foreach (var rb in _rigidbodies)
+            {
+                DropRejectedContacts(rb.State.Body!);
+            }
+        }
+    }
+
+    /// <summary>Removes the body's contact pairs the filter no longer accepts and wakes it.</summary>
+    public void DropRejectedContacts(RigidBody body)
+    {
+        List<Arbiter>? rejected = null;
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (!TryGetBinding(data.Key.Key1, out var a) || !TryGetBinding(data.Key.Key2, out var b) || !Filter.Accept(a, b))
+            {
+                (rejected ??= new()).Add(arbiter);
+            }
+        }
+
+        if (rejected is not null)
+        {
+            foreach (var arbiter in rejected)
+            {
+                World.Remove(arbiter);
+            }
+        }
+
+        body.SetActivationState(true);
+    }
+
+    private void Flush()
+    {
+        while (_dirtyBodies.Count + _dirtyColliders.Count + _dirtyJoints.Count > 0)
+        {
+            FlushBodies();
+            FlushColliders();
+            FlushJoints();
+        }
+    }
+
+    private void FlushBodies()
+    {
+        var dirty = _dirtyBodies.ToArray();
+        _dirtyBodies.Clear();
+        foreach (var rb in dirty)
+        {
+            rb.State.Queued = false;
+            var wanted = !rb.Removed && !rb.IsDestroyed && rb.gameObject.activeInHierarchy;
+            if (wanted && rb.State.Body is null)
+            {
+                rb.State.Create(World, rb, Contacts.OnBeginCollide);
+                _rigidbodies.Add(rb);
+                foreach (var c in rb.GetComponentsInChildren<Collider>())
+                {
+                    Touch(c);
+                }
+
+                TouchJointsOf(rb);
+            }
+            else if (!wanted && rb.State.Body is not null)
+            {
+                foreach (var c in rb.State.Colliders.ToArray())
+                {
+                    Detach(c);
+                    Touch(c);
+                }
+
+                foreach (var j in _joints)
+                {
+                    if (j.State.Involves(rb))
+                    {
+                        j.State.Remove(this);
+                        Touch(j);
+                    }
+                }
+
+                rb.State.Destroy(World, Contacts.OnBeginCollide);
+                _rigidbodies.Remove(rb);
+            }
+        }
+    }
+
+    private void FlushColliders()
+    {
+        var dirty = _dirtyColliders.ToArray();
+        _dirtyColliders.Clear();
+        foreach (var c in dirty)
+        {
+            c.Queued = false;
+            var registered = !c.Removed && !c.IsDestroyed && c.gameObject.activeInHierarchy;
+            var wantShapes = registered && c.enabled;
+            var owner = wantShapes ? c.GetComponentInParent<Rigidbody>() : null;
+            if (owner is { State.Body: null })
+            {
+                owner = null;
+            }
+
+            if (c.Binding is { } b && (!wantShapes || b.Owner != owner))
+            {
+                Detach(c);
+            }
+
+            if (wantShapes && c.Binding is null)
+            {
+                var binding = new ColliderBinding(c, NextId(), owner);
+                c.Binding = binding;
+                _assembler.Attach(binding);
+            }
+
+            var listed = _colliders.Contains(c);
+            if (registered && !listed)
+            {
+                _colliders.Add(c);
+            }
+            else if (!registered && listed)
+            {
+                _colliders.Remove(c);
+            }
+        }
+
+        foreach (var rb in _rigidbodies)
+        {
+            if (rb.State.NeedsRefit)
+            {
+                _assembler.Refit(rb);
+            }
+        }
+    }
+
+    private void FlushJoints()
+    {
+        var dirty = _dirtyJoints.ToArray();
+        _dirtyJoints.Clear();
+        foreach (var j in dirty)
+        {
+            j.State.Queued = false;
+            var registered = !j.Removed && !j.IsDestroyed && j.gameObject.activeInHierarchy;
+            j.State.Remove(this);
+            if (registered)
+            {
+                j.State.TryCreate(this, j);
+                if (!_joints.Contains(j))
+                {
+                    _joints.Add(j);
+                }
+            }
+            else
+            {
+                _joints.Remove(j);
+            }
+        }
+    }
+
+    private void TouchJointsOf(Rigidbody rb)
+    {
+        foreach (var j in rb.GetComponents<Joint>())
+        {
+            Touch(j);
+        }
+
+        foreach (var j in _joints)
+        {
+            if (j.connectedBody == rb)
+            {
+                Touch(j);
+            }
+        }
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Binding is not { } b)
+        {
+            return;
+        }
+
+        _assembler.Detach(b);
+        Contacts.Forget(b);
+        c.Binding = null;
+    }
+
+    private void SyncFilterData(Collider c, ColliderBinding b)
+    {
+        var layer = c.gameObject.layer;
+        if (layer == b.Layer && c.isTrigger == b.Trigger)
+        {
+            return;
+        }
+
+        b.Layer = layer;
+        b.Trigger = c.isTrigger;
+        if (b.Body is { } body)
+        {
+            DropRejectedContacts(body);
+        }
+    }
+
+    private void OnPreSubStep(TimeStep step)
+    {
+        foreach (var j in _joints)
+        {
+            if (j is HingeJoint h)
+            {
+                h.ApplySpring(step.SubstepDt);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Stackway.Platform.Rendering;
+
+public enum CameraClearFlags
+{
+    /// <summary>The sky gradient of <see cref="RenderSettings"/>.</summary>
+    Skybox,
+    SolidColor,
+}

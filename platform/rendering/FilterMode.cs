@@ -1,0 +1,7 @@
+namespace Stackway.Platform.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,8 @@
+namespace Stackway.Platform.Rendering;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

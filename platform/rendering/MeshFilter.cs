@@ -1,0 +1,39 @@
+using Stackway.Platform.Core;
+
+namespace Stackway.Platform.Rendering;
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> beside it draws.</summary>
+public sealed class MeshFilter : Component
+{
+    private Mesh? _sharedMesh;
+
+    [NotCopied]
+    private bool _owned;
+
+    public Mesh? sharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            _owned = false;
+        }
+    }
+
+    /// <summary>This object's own mesh: the first read copies the shared one, so edits stay here.</summary>
+    public Mesh? mesh
+    {
+        get
+        {
+            if (_sharedMesh is not null && !_owned)
+            {
+                _sharedMesh = _sharedMesh.Copy(_sharedMesh.name + " (Instance)");
+                _owned = true;
+            }
+
+            return _sharedMesh;
+        }
+
+        set => sharedMesh = value;
+    }
+}

@@ -1,0 +1,27 @@
+using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+
+namespace Stackway.Platform.Rendering;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object, one material per sub-mesh.</summary>
+public class MeshRenderer : Renderer
+{
+    [NotCopied]
+    private MeshFilter? _filter;
+
+    public override Bounds bounds => DrawnMesh is { } m ? m.bounds.Transformed(transform.localToWorldMatrix) : new Bounds(transform.position, default);
+
+    /// <summary>The geometry to draw this frame (a deforming renderer hands in its deformed copy).</summary>
+    internal virtual Mesh? DrawnMesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed || _filter.gameObject != gameObject)
+            {
+                _filter = GetComponent<MeshFilter>();
+            }
+
+            return _filter?.sharedMesh;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Stackway.Platform.Rendering;
+
+public enum ShadowCastingMode
+{
+    Off,
+    On,
+    TwoSided,
+    ShadowsOnly,
+}

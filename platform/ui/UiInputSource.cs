@@ -1,0 +1,55 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Input;
+
+namespace Stackway.Platform.UI;
+
+/// <summary>
+/// Puts the UI in front of another input source: each frame finger 0 (the lowest finger down, as
+/// the mouse is on the desktop) goes to the engine's <see cref="UiEventSystem"/>, and a press the
+/// UI consumed is taken out of the game's touches unless <see cref="UiEventSystem.touchesOnUiReachGame"/> is on.
+/// </summary>
+public sealed class UiInputSource : IInputSource
+{
+    private readonly IInputSource _inner;
+    private readonly Engine _engine;
+    private Vector2 _last;
+
+    public UiInputSource(IInputSource inner, Engine engine)
+    {
+        _inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        _inner.Poll(frame);
+        if (frame.ScreenWidth > 0 && frame.ScreenHeight > 0)
+        {
+            // The canvases lay out against this frame's screen, before the engine takes it in.
+            _engine.Input.ScreenWidth = frame.ScreenWidth;
+            _engine.Input.ScreenHeight = frame.ScreenHeight;
+        }
+
+        var index = -1;
+        for (var i = 0; i < frame.Fingers.Count; i++)
+        {
+            if (index < 0 || frame.Fingers[i].Id < frame.Fingers[index].Id)
+            {
+                index = i;
+            }
+        }
+
+        if (index >= 0)
+        {
+            _last = frame.Fingers[index].Position;
+        }
+
+        var events = UiEventSystem.For(_engine);
+        var consumed = events.ProcessPointer(_last, index >= 0);
+        if (consumed && !events.touchesOnUiReachGame)
+        {
+            frame.Fingers.RemoveAt(index);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Stackway.Content.Levels;
+using Stackway.Content.Roads;
+using Stackway.LevelGen;
+
+// Writes the shipped level sets into content/levels/data (or --out DIR), checking each file
+// back through the validator. Same seeds, same files.
+var output = Option("--out") ?? Path.Combine(RepositoryRoot(), "content", "levels", "data");
+var seedOverride = Option("--seed") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : (int?)null;
+
+foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
+{
+    var seed = seedOverride ?? plan.Seed;
+    for (var i = 0; i < plan.Count; i++)
+    {
+        var name = FormattableString.Invariant($"Level_{i:00}");
+        var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
+        Write(plan.Set, level);
+    }
+}
+
+var debugChain = DebugChain();
+if (!LevelGenerator.IsClear(debugChain))
+{
+    throw new InvalidOperationException("the debug chain runs over itself");
+}
+
+Write("Debug", LevelGenerator.Build("Level_Debug", 0, 1f, debugChain));
+return 0;
+
+void Write(string set, LevelData level)
+{
+    var folder = Path.Combine(output, set);
+    Directory.CreateDirectory(folder);
+    var json = LevelJson.Write(level);
+    LevelLibrary.Read(json, $"{set}/{level.Name}.json");
+    File.WriteAllText(Path.Combine(folder, level.Name + ".json"), json);
+    Console.WriteLine(FormattableString.Invariant($"{set}/{level.Name}: {level.Roads.Count} pieces, path {level.PathLenght:0} units"));
+}
+
+// One of every piece kind, for trying the roads out in debug mode.
+static RoadKind[] DebugChain() =>
+[
+    RoadKind.Straight24, RoadKind.CurveLeft45, RoadKind.CurveRight45, RoadKind.Straight12,
+    RoadKind.RampUp, RoadKind.Straight12, RoadKind.RampDown, RoadKind.CurveRight90, RoadKind.Straight12,
+    RoadKind.BankedCurveLeft, RoadKind.Straight24, RoadKind.Narrow, RoadKind.Straight24, RoadKind.CurveLeft90,
+    RoadKind.Straight12, RoadKind.Gap, RoadKind.Straight12, RoadKind.Checkpoint, RoadKind.BankedCurveRight,
+    RoadKind.Straight48, RoadKind.Straight12,
+];
+
+string? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Stackway.sln")))
+        {
+            return dir.FullName;
+        }
+    }
+
+    throw new DirectoryNotFoundException("run inside the Stackway repository or pass --out DIR");
+}
