@@ -1,5 +1,7 @@
 using Stackway.Platform.Core;
+using Stackway.Platform.Scenes;
 using Stackway.Platform.Settings;
+using Stackway.Platform.UI;
 
 namespace Stackway.Game.Flow;
 
@@ -12,6 +14,7 @@ public sealed class M_AB : Behaviour
 {
     public AB CurrentAB;
     public bool IsDebug;
+    public Dropdown? ABChangeDropdown;
     public bool IsMoneySystemActive;
 
     public static M_AB? I
@@ -22,11 +25,15 @@ public sealed class M_AB : Behaviour
 
     private static AB? Held => LaunchOptions.Current.HeldCohort;
 
+    /// <summary>The debug selector's panel: the selector's parent.</summary>
+    private GameObject? SelectorPanel => ABChangeDropdown != null ? ABChangeDropdown.transform.parent?.gameObject : null;
+
     protected override void Awake()
     {
         I = this;
         if (!IsDebug)
         {
+            SelectorPanel?.SetActive(false);
             if (Held is { } held)
             {
                 CurrentAB = held;
@@ -35,7 +42,15 @@ public sealed class M_AB : Behaviour
             return;
         }
 
+        if (ABChangeDropdown != null)
+        {
+            ABChangeDropdown.ClearOptions();
+            ABChangeDropdown.AddOptions(Enumerable.Range(0, (int)AB.ChildCount).Select(i => ((AB)i).ToString()));
+        }
+
         CurrentAB = Held ?? (AB)PlayerPrefs.GetInt("Debug_AB", 0);
+        ABChangeDropdown?.SetValueWithoutNotify((int)CurrentAB);
+        SelectorPanel?.SetActive(true);
         IsMoneySystemActive = CurrentAB != AB.V3_0_IOS;
     }
 
@@ -47,5 +62,19 @@ public sealed class M_AB : Behaviour
         }
 
         PlayerPrefs.SetInt("UserAB", 1);
+        if (IsDebug && ABChangeDropdown != null)
+        {
+            ABChangeDropdown.SetValueWithoutNotify((int)CurrentAB);
+            ABChangeDropdown.interactable = false;
+        }
+    }
+
+    /// <summary>The debug selector's choice: wipes every stored setting and restarts the game in that cohort.</summary>
+    public void ChangeAB()
+    {
+        PlayerPrefs.DeleteAll();
+        var chosen = ABChangeDropdown != null ? ABChangeDropdown.value : 0;
+        PlayerPrefs.SetInt("Debug_AB", Math.Clamp(chosen, 0, (int)AB.V3_0_IOS));
+        SceneManager.LoadScene(0);
     }
 }

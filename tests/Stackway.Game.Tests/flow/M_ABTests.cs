@@ -1,21 +1,115 @@
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
+using Stackway.Platform.Scenes;
 using Stackway.Platform.Settings;
+using Stackway.Platform.UI;
 
 namespace Stackway.Game.Tests.Flow;
 
 public class M_ABTests
 {
-    private static M_AB Holder(AB content, bool debug, bool money)
+    private static M_AB Holder(AB content, bool debug, bool money, Dropdown? selector = null)
     {
         var template = GameObject.CreateTemplate("M_AB");
         var ab = template.AddComponent<M_AB>();
         ab.CurrentAB = content;
         ab.IsDebug = debug;
         ab.IsMoneySystemActive = money;
+        ab.ABChangeDropdown = selector;
         template.SetActive(true);
         return Stackway.Platform.Core.Object.Instantiate(template).GetComponent<M_AB>()!;
+    }
+
+    private static Dropdown Selector(List<int> changes)
+    {
+        var panel = new GameObject("DebugPanel");
+        panel.SetActive(false);
+        var selector = new GameObject("ABChangeDropdown");
+        selector.transform.SetParent(panel.transform);
+        var dropdown = selector.AddComponent<Dropdown>();
+        dropdown.onValueChanged.AddListener(changes.Add);
+        return dropdown;
+    }
+
+    [Fact]
+    public void Outside_debug_the_selector_panel_is_hidden()
+    {
+        using var host = new HeadlessHost();
+        var changes = new List<int>();
+        var selector = Selector(changes);
+        selector.transform.parent!.gameObject.SetActive(true);
+        Holder(AB.Control, debug: false, money: true, selector);
+        Assert.False(selector.transform.parent!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void In_debug_the_selector_lists_the_cohorts_shows_the_stored_one_then_Control_greyed_out()
+    {
+        using var host = new HeadlessHost();
+        PlayerPrefs.SetInt("Debug_AB", 6);
+        var changes = new List<int>();
+        var selector = Selector(changes);
+        Holder(AB.Control, debug: true, money: false, selector);
+
+        Assert.True(selector.transform.parent!.gameObject.activeSelf);
+        Assert.Equal(11, selector.options.Count);
+        Assert.Equal(("Control", "V3_0_IOS"), (selector.options[0], selector.options[10]));
+        Assert.Equal(6, selector.value);
+        Assert.True(selector.interactable);
+
+        host.Step();
+        Assert.Equal(0, selector.value);
+        Assert.False(selector.interactable);
+        Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void ChangeAB_wipes_progress_stores_the_choice_and_reloads_the_loading_scene()
+    {
+        using var host = new HeadlessHost();
+        var loads = 0;
+        SceneManager.Register(0, "Loading", _ => loads++);
+        PlayerPrefs.SetInt("LevelNumber", 9);
+        PlayerPrefs.SetInt("AUDIO", 0);
+        var selector = Selector([]);
+        var ab = Holder(AB.Control, debug: true, money: true, selector);
+        selector.SetValueWithoutNotify(9);
+
+        ab.ChangeAB();
+        host.Step();
+
+        Assert.Equal(9, PlayerPrefs.GetInt("Debug_AB"));
+        Assert.False(PlayerPrefs.HasKey("LevelNumber"));
+        Assert.False(PlayerPrefs.HasKey("AUDIO"));
+        Assert.Equal(1, loads);
+    }
+
+    [Theory]
+    [InlineData(AB.Optimized, true)]
+    [InlineData(AB.Control, false)]
+    public void ChoosingChildByAB_shows_the_child_for_the_cohort_at_the_moment_it_is_enabled(AB control, bool earlyMatch)
+    {
+        using var host = new HeadlessHost();
+        Holder(AB.Optimized, debug: false, money: false);
+        var holder = new GameObject("Choice");
+        holder.SetActive(false);
+        var yes = new GameObject("True");
+        var no = new GameObject("False");
+        yes.transform.SetParent(holder.transform);
+        no.transform.SetParent(holder.transform);
+        var choice = holder.AddComponent<ChoosingChildByAB>();
+        (choice.ControlAB, choice.TrueChild, choice.FalseChild) = (control, yes, no);
+
+        holder.SetActive(true);
+        Assert.Equal((earlyMatch, !earlyMatch), (yes.activeSelf, no.activeSelf));
+        Assert.True(host.Log.Contains("Optimized"));
+
+        host.Step();
+        holder.SetActive(false);
+        holder.SetActive(true);
+        var lateMatch = control == AB.Control;
+        Assert.Equal((lateMatch, !lateMatch), (yes.activeSelf, no.activeSelf));
     }
 
     [Fact]
