@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 
@@ -10,7 +11,7 @@ public sealed partial class Player
     /// <summary>
     /// Aims the two camera targets and steers the rig's preset for the phase the level is in:
     /// running (behind the plate, offset by the rig's resting yaw), the closing road (straight
-    /// behind), and the finish with parts left (low, close on the stack).
+    /// behind), and past the closing road with parts left (low, close on the stack).
     /// </summary>
     public void CameraFollow()
     {
@@ -44,16 +45,51 @@ public sealed partial class Player
             AimAlongPath();
             CurrentSpeed = 22f;
         }
+        else if (PartList.Count > 0)
+        {
+            _v00 = PartList[0].transform.position;
+            _v01 = TopOf(PartList[^1]);
+            preset.pitch = Mathf.SmoothDamp(preset.pitch, 10f, ref velC, 0.5f, dt);
+            if (M_AB.I is { IsMoneySystemActive: true })
+            {
+                preset.leftMargin = Mathf.SmoothDamp(preset.leftMargin, cmt.startLeftMargin + 6f, ref velBB, 1f, dt);
+                preset.rightMargin = Mathf.SmoothDamp(preset.rightMargin, cmt.startRightMargin + 6f, ref velCC, 1f, dt);
+            }
+
+            preset.yaw = Mathf.SmoothDamp(preset.yaw, heading, ref velD, 0.5f, dt);
+            if (M_AB.I is { IsMoneySystemActive: true })
+            {
+                CurrentSpeed = 14f;
+            }
+        }
+
+        if (PartList.Count > 0)
+        {
+            preset.bottomMargin = Mathf.SmoothDamp(preset.bottomMargin, (PartList.Count * 6f / 100f) + 3f, ref velAAA, 0.5f, dt);
+        }
 
         MoveCameraTargets(camera, dt);
     }
 
-    /// <summary>Aim at the plate and ten units above it.</summary>
+    /// <summary>Aim at the plate and ten units above it, or at the stack's slots once it is taller than that.</summary>
     private void AimAtRunner()
     {
+        if (IsTallStack())
+        {
+            _v00 = transporterChilds[0].position;
+            _v01 = transporterChilds[PartList.Count - 1].position;
+            return;
+        }
+
         _v00 = transform.position;
         _v01 = transform.position + new Vector3(0f, 10f, 0f);
     }
+
+    private bool IsTallStack() =>
+        PartList.Count >= 2 && transporterChilds.Count >= PartList.Count && TopOf(PartList[^1]).Y - TopOf(PartList[0]).Y > 10f;
+
+    /// <summary>Where a part's top marker is; a part without one counts as flat.</summary>
+    internal static Vector3 TopOf(Part part) => part.Target != null ? part.Target.position : part.transform.position;
 
     /// <summary>The aim follows the path line, not the steering, so sideways drags do not swing the view.</summary>
     private void AimAlongPath()

@@ -17,7 +17,7 @@ public sealed partial class Player
 
     /// <summary>
     /// Probes the road under the plate: pitch from a ray one unit ahead, roll from two rays a
-    /// tenth of a unit either side. Losing the floor for over half a second, or rolling past 44°
+    /// tenth of a unit either side; higher parts follow the pitch less. Losing the floor for over half a second, or rolling past 44°
     /// for over a tenth of a second, fails the level.
     /// </summary>
     public void PlateSlope()
@@ -46,6 +46,16 @@ public sealed partial class Player
                 if (PlateCont.childCount > 0)
                 {
                     PlateCont.GetChild(0).localEulerAngles = new Vector3(0f, 0f, _angle2);
+                }
+            }
+
+            var pitch = Mathf.NormalizeAngle(PlateCont.localEulerAngles.X);
+            for (var i = 0; i < PartList.Count; i++)
+            {
+                var child = PartList[i].PartChild;
+                if (child != null)
+                {
+                    child.localEulerAngles = new Vector3(pitch / (1f + (0.1f * i)), 0f, 0f);
                 }
             }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.Stack;
 using Stackway.Platform.CameraRig;
 using Stackway.Platform.Core;
 using Stackway.Platform.Input;
@@ -22,6 +23,7 @@ public sealed partial class Player : Behaviour
     public float PathPosition;
     public Rigidbody? FakePlayerRB;
     public Transform? PlateCont;
+    public List<Part> PartList = [];
     public Transform? Transporter;
     public float SwipeSpeed = 0.02f;
     public float Speed;
