@@ -1,32 +1,48 @@
-using Stackway.Platform.Core;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.Animation;
 
 /// <summary>
-/// The blend-shape weights of a deformable mesh, by shape index (0 to 100 is the authored range;
-/// larger values push a shape further). Holds the data only: the renderer deforms the mesh from it.
+/// A mesh renderer whose mesh has blend shapes, with a weight per shape (0 to 100 is the authored
+/// range; larger values push a shape further). It holds the weights; the drawing side deforms the
+/// mesh from them. The mesh is the one on the <see cref="MeshFilter"/> beside it.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Component
+public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     private float[] _weights = [];
 
-    /// <summary>How many blend shapes the mesh has; set by content (or from the mesh). Existing weights are kept.</summary>
-    public int blendShapeCount
+    /// <summary>The mesh drawn, kept on the MeshFilter beside this renderer (one is added when it is first set).</summary>
+    public Mesh? sharedMesh
     {
-        get => _weights.Length;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            Array.Resize(ref _weights, value);
-        }
+        get => GetComponent<MeshFilter>()?.sharedMesh;
+        set => (GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>()).sharedMesh = value;
     }
 
-    public float GetBlendShapeWeight(int index) => _weights[Checked(index)];
+    public int blendShapeCount => sharedMesh?.blendShapeCount ?? 0;
 
-    public void SetBlendShapeWeight(int index, float value) => _weights[Checked(index)] = value;
+    public float GetBlendShapeWeight(int index)
+    {
+        Check(index);
+        return index < _weights.Length ? _weights[index] : 0f;
+    }
 
-    private int Checked(int index) =>
-        (uint)index < (uint)_weights.Length
-            ? index
-            : throw new ArgumentOutOfRangeException(nameof(index), index, $"'{name}' has {_weights.Length} blend shapes");
+    public void SetBlendShapeWeight(int index, float value)
+    {
+        Check(index);
+        if (index >= _weights.Length)
+        {
+            Array.Resize(ref _weights, blendShapeCount);
+        }
+
+        _weights[index] = value;
+    }
+
+    private void Check(int index)
+    {
+        var count = blendShapeCount;
+        if ((uint)index >= (uint)count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"the mesh of '{name}' has {count} blend shapes");
+        }
+    }
 }

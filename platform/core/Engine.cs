@@ -155,23 +155,14 @@ public sealed class Engine
 
         Lifecycle.RunUpdate();
         Routines.RunFrame();
-        foreach (var h in _frameHooks.ToArray())
-        {
-            Guard(() => h.Frame(clock.FrameDeltaTime, dt), "frame hook");
-        }
+        RunHooks(_frameHooks, clock.FrameDeltaTime, dt, static (h, x, y) => h.Frame(x, y), "frame hook");
 
         Lifecycle.RunLateUpdate();
         Routines.RunEndOfFrame();
         Destroyer.Process();
-        foreach (var h in _endHooks.ToArray())
-        {
-            Guard(h.EndOfFrame, "end-of-frame hook");
-        }
+        RunHooks(_endHooks, 0f, 0f, static (h, _, _) => h.EndOfFrame(), "end-of-frame hook");
 
-        foreach (var h in _drawHooks.ToArray())
-        {
-            Guard(h.Draw, "draw hook");
-        }
+        RunHooks(_drawHooks, 0f, 0f, static (h, _, _) => h.Draw(), "draw hook");
     }
 
     /// <summary>Moves every root of a scene into the persistent scene.</summary>
@@ -295,19 +286,29 @@ public sealed class Engine
         {
             Lifecycle.RunFixedUpdate();
             Routines.RunFixedStep();
-            foreach (var h in _fixedHooks.ToArray())
-            {
-                Guard(() => h.FixedStep(fixedDt), "fixed-step hook");
-            }
+            RunHooks(_fixedHooks, fixedDt, 0f, static (h, x, _) => h.FixedStep(x), "fixed-step hook");
 
-            foreach (var h in _physicsHooks.ToArray())
-            {
-                Guard(() => h.PhysicsStep(fixedDt), "physics hook");
-            }
+            RunHooks(_physicsHooks, fixedDt, 0f, static (h, x, _) => h.PhysicsStep(x), "physics hook");
         }
         finally
         {
             clock.InFixedStep = false;
+        }
+    }
+
+    private void RunHooks<T>(List<T> hooks, float a, float b, Action<T, float, float> call, string where)
+    {
+        // Indexed on purpose: a hook may add hooks, and the loop must not allocate.
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            try
+            {
+                call(hooks[i], a, b);
+            }
+            catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.Log)
+            {
+                Log.Exception(e, where);
+            }
         }
     }
 

@@ -19,7 +19,7 @@ public class AnimatorTests
             Jaw = new GameObject("Jaw").transform;
             Jaw.SetParent(Root.transform, false);
             Lips = Jaw.gameObject.AddComponent<SkinnedMeshRenderer>();
-            Lips.blendShapeCount = 2;
+            Lips.sharedMesh = SkinnedMeshRendererTests.Squeezable(2);
             Controller = new AnimatorController("Mouth");
             Controller.AddState(new AnimationClip("Idle", 2f, true, (pose, t) => pose.SetLocalPosition(pose.Find("Jaw"), new Vector3(t * 10f, 0f, 0f))));
             Controller.AddState(new AnimationClip("Open", 1f, false, (pose, t) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.CameraRig;
 
@@ -10,6 +11,7 @@ namespace Stackway.Platform.CameraRig;
 /// preset's smoothing time) to the nearest place from which every target, with the preset's
 /// margins as room around it, lies inside a view of <see cref="fieldOfView"/> and <see cref="aspect"/>.
 /// The preset is read afresh at every framing, so changes take effect at the next one.
+/// With a <see cref="camera"/> set, its field of view and aspect are the view framed.
 /// </summary>
 public sealed class FramingRig : Behaviour
 {
@@ -23,16 +25,28 @@ public sealed class FramingRig : Behaviour
     public float startLeftMargin;
     public float startRightMargin;
 
-    /// <summary>The transform the rig moves: the camera's, or a holder it sits in.</summary>
+    /// <summary>The camera whose view is framed; the rig moves it unless <see cref="cameraTransform"/> names a holder to move.</summary>
+    public Camera? camera;
+
+    /// <summary>The transform the rig moves when it is not the camera's own (a holder the camera sits in).</summary>
     public Transform? cameraTransform;
 
-    /// <summary>The camera's vertical field of view, degrees.</summary>
+    /// <summary>The vertical field of view (degrees) framed when no camera is set.</summary>
     public float fieldOfView = 60f;
 
-    /// <summary>The view's width over its height.</summary>
+    /// <summary>The view's width over its height when no camera is set.</summary>
     public float aspect = 9f / 16f;
 
     private Vector3 _velocity;
+
+    /// <summary>The vertical field of view in use, degrees.</summary>
+    public float ViewFieldOfView => Core.Object.Exists(camera) ? camera!.fieldOfView : fieldOfView;
+
+    /// <summary>The aspect in use.</summary>
+    public float ViewAspect => Core.Object.Exists(camera) ? camera!.aspect : aspect;
+
+    /// <summary>The transform the rig moves, if any.</summary>
+    public Transform? MovedTransform => Core.Object.Exists(cameraTransform) ? cameraTransform : Core.Object.Exists(camera) ? camera!.transform : null;
 
     /// <summary>The preset in force (the index is kept in range; an empty list gets a default preset).</summary>
     public FramingPreset CurrentPreset
@@ -65,8 +79,8 @@ public sealed class FramingRig : Behaviour
         var right = Rotation.RightOf(view);
         var up = Rotation.UpOf(view);
         var forward = Rotation.ForwardOf(view);
-        var tanV = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
-        var tanH = tanV * MathF.Max(aspect, 1e-3f);
+        var tanV = MathF.Tan(Math.Clamp(ViewFieldOfView, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        var tanH = tanV * MathF.Max(ViewAspect, 1e-3f);
 
         // For the camera at (cx, cz) on an axis: every point x at depth z needs |x - cx| <= tan * (z - cz).
         float left = float.PositiveInfinity, rightEdge = float.PositiveInfinity;
@@ -104,8 +118,8 @@ public sealed class FramingRig : Behaviour
     /// <summary>One framing: called by the engine's rig pass every fixed step.</summary>
     internal void Frame(float dt)
     {
-        var cam = cameraTransform;
-        if (!Core.Object.Exists(cam))
+        var cam = MovedTransform;
+        if (cam is null)
         {
             return;
         }
@@ -116,7 +130,7 @@ public sealed class FramingRig : Behaviour
             return;
         }
 
-        cam!.rotation = Rotation.Euler(preset.pitch, preset.yaw, preset.roll);
+        cam.rotation = Rotation.Euler(preset.pitch, preset.yaw, preset.roll);
         cam.position = Mathf.SmoothDamp(cam.position, goal, ref _velocity, preset.moveSmoothTime, dt);
     }
 }

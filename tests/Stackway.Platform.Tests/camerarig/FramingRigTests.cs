@@ -3,9 +3,10 @@ using Stackway.Platform.CameraRig;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 using Object = Stackway.Platform.Core.Object;
 
-namespace Stackway.Platform.Tests.Camera;
+namespace Stackway.Platform.Tests.CameraRig;
 
 public class FramingRigTests
 {
@@ -28,8 +29,8 @@ public class FramingRigTests
     /// <summary>How far toward the view's edges the most outlying margin point lies: at most 1 when all are in view.</summary>
     private static float Fill(FramingRig rig, Transform camera, FramingPreset preset)
     {
-        var tanV = MathF.Tan(rig.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var tanH = tanV * rig.aspect;
+        var tanV = MathF.Tan(rig.ViewFieldOfView * 0.5f * Mathf.Deg2Rad);
+        var tanH = tanV * rig.ViewAspect;
         var right = camera.right;
         var up = camera.up;
         var forward = camera.forward;
@@ -100,6 +101,30 @@ public class FramingRigTests
         rig.aspect = 1.5f;
         host.RunSeconds(3);
         Assert.InRange(Fill(rig, camera, preset), 0.999f, 1.001f);
+    }
+
+    [Fact]
+    public void With_a_camera_the_rig_frames_its_view_and_moves_it_or_its_holder()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var preset = new FramingPreset { pitch = 15f, leftMargin = 1f, rightMargin = 1f, moveSmoothTime = 0.1f };
+        var (rig, holder, _) = Build(preset, new Vector3(-3f, 0f, 8f), new Vector3(3f, 2f, 8f));
+        rig.cameraTransform = null;
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.fieldOfView = 35f;
+        rig.camera = camera;
+        host.RunSeconds(3);
+        Assert.Equal(35f, rig.ViewFieldOfView);
+        Assert.Equal(1080f / 1920f, rig.ViewAspect, 5);
+        Assert.Same(camera.transform, rig.MovedTransform);
+        Assert.InRange(Fill(rig, camera.transform, preset), 0.999f, 1.001f);
+
+        camera.transform.SetParent(holder, false);
+        camera.transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        rig.cameraTransform = holder;
+        host.RunSeconds(3);
+        Assert.Equal(Vector3.Zero, camera.transform.localPosition);
+        Assert.InRange(Fill(rig, holder, preset), 0.999f, 1.001f);
     }
 
     [Fact]
