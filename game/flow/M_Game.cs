@@ -158,6 +158,11 @@ public sealed class M_Game : Behaviour
         }
 
         FailPartNames = new List<string>();
+        if (player != null)
+        {
+            ThrowParts(player);
+        }
+
         M_Menu.I?.ChooseScene(3, 6, 4, -1, -1, -1, -1);
         if (player != null && player.PlateCont != null)
         {
@@ -195,6 +200,56 @@ public sealed class M_Game : Behaviour
 
         var hit2D = Physics2D.Raycast(screenPos, Vector2.Zero, 1000f);
         return hit2D.collider?.gameObject;
+    }
+
+    /// <summary>
+    /// Every part on the plate, bottom first, is remembered by name (a continue drops the same
+    /// parts back on) and thrown forward as a free body; a part without a body of its own swaps its
+    /// shapes for a flat box on the fail layer, so the thrown parts slide apart instead of rolling.
+    /// </summary>
+    private void ThrowParts(Player player)
+    {
+        var levelRoot = M_Level.I?.CurrentLevel?.transform;
+        var failLayer = LayerMask.NameToLayer("PartFail");
+        foreach (var part in player.PartList)
+        {
+            if (part == null)
+            {
+                continue;
+            }
+
+            FailPartNames.Add(part.gameObject.name);
+            part.transform.SetParent(levelRoot, true);
+            var body = part.GetComponent<Rigidbody>();
+            if (body == null)
+            {
+                if (part.SphereCollider != null)
+                {
+                    part.SphereCollider.enabled = false;
+                }
+
+                foreach (var shape in part.MeshColliders)
+                {
+                    if (shape != null)
+                    {
+                        shape.enabled = false;
+                    }
+                }
+
+                var box = part.gameObject.AddComponent<BoxCollider>();
+                box.center = FailBoxCenter;
+                box.size = FailBoxSize;
+                if (failLayer >= 0)
+                {
+                    part.gameObject.layer = failLayer;
+                }
+
+                body = part.gameObject.AddComponent<Rigidbody>();
+            }
+
+            body.isKinematic = false;
+            body.velocity = player.transform.forward * FailThrowSpeed;
+        }
     }
 
     /// <summary>

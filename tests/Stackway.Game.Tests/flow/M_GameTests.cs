@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Publisher;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Physics;
@@ -148,6 +149,52 @@ public class M_GameTests
         Assert.Same(plate.gameObject, body.gameObject);
         Assert.False(body.isKinematic);
         Assert.True(body.velocity.X > 9f, $"thrown forward at 10, moving at {body.velocity}");
+    }
+
+    [Fact]
+    public void A_fail_remembers_the_parts_bottom_first_and_throws_each_free_of_the_plate()
+    {
+        using var host = new HeadlessHost();
+        var failLayer = LayerMask.Define("PartFail");
+        var fx = new FlowFixture(host);
+        var runner = fx.Runner;
+        runner.transform.forward = Vector3.UnitZ;
+        var slot = runner.Transporter!;
+
+        var bare = new GameObject("Pancake_03").AddComponent<Part>();
+        bare.transform.SetParent(slot);
+        bare.SphereCollider = bare.gameObject.AddComponent<SphereCollider>();
+        var mesh = new GameObject("Mesh");
+        mesh.transform.SetParent(bare.transform);
+        bare.MeshColliders = [mesh.AddComponent<MeshCollider>()];
+
+        var heavy = new GameObject("Strawberry_01").AddComponent<Part>();
+        heavy.transform.SetParent(slot);
+        heavy.transform.position = new Vector3(0f, 3f, 0f);
+        var ownBody = heavy.gameObject.AddComponent<Rigidbody>();
+        ownBody.isKinematic = true;
+        var ownShape = heavy.gameObject.AddComponent<SphereCollider>();
+        heavy.SphereCollider = ownShape;
+        runner.PartList.AddRange([bare, heavy]);
+
+        fx.Game.GameFail(false);
+
+        Assert.Equal(new[] { "Pancake_03", "Strawberry_01" }, fx.Game.FailPartNames);
+        Assert.All(new[] { bare, heavy }, p => Assert.Same(fx.Level.CurrentLevel!.transform, p.transform.parent));
+        Assert.Equal(new Vector3(0f, 3f, 0f), heavy.transform.position);
+
+        Assert.False(bare.SphereCollider!.enabled);
+        Assert.False(bare.MeshColliders[0].enabled);
+        Assert.Equal(failLayer, bare.gameObject.layer);
+        Assert.Equal(new Vector3(2.5f, 0.2f, 2.5f), bare.GetComponent<BoxCollider>()!.size);
+        Assert.Equal(new Vector3(0f, 0f, 10f), bare.GetComponent<Rigidbody>()!.velocity);
+
+        Assert.Same(ownBody, heavy.GetComponent<Rigidbody>());
+        Assert.False(ownBody.isKinematic);
+        Assert.Equal(new Vector3(0f, 0f, 10f), ownBody.velocity);
+        Assert.True(ownShape.enabled);
+        Assert.Null(heavy.GetComponent<BoxCollider>());
+        Assert.NotEqual(failLayer, heavy.gameObject.layer);
     }
 
     [Fact]
