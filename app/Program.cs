@@ -1,10 +1,90 @@
+using System.Diagnostics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Launch;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Logging;
+
 namespace Stackway.App;
 
 public static class Program
 {
+    /// <summary>Frame time of --frames runs, so they come out the same every time.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Stackway: the desktop host is not built yet.");
-        return args.Length == 0 ? 0 : 2;
+        var (options, error) = AppOptionsParser.Parse(args);
+        if (options is null)
+        {
+            return Usage(error!);
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptionsParser.HelpText);
+            return 0;
+        }
+
+        var sceneName = options.Scene ?? SceneCatalog.Default;
+        if (!SceneCatalog.TryGet(sceneName, out var build))
+        {
+            return Usage($"no scene called '{sceneName}' (there is: {string.Join(", ", SceneCatalog.Names)})");
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return Usage("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display)");
+        }
+
+        var log = new Logger(new ConsoleSink());
+        return options.Headless ? RunHeadless(options, build, log) : RunWindowed(options, build, log);
+    }
+
+    private static int RunHeadless(AppOptions options, Action build, Logger log)
+    {
+        using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
+        build();
+        var frames = options.Frames ?? AppOptions.DefaultHeadlessFrames;
+        var sw = Stopwatch.StartNew();
+        host.Run(frames);
+        Console.WriteLine($"Stackway: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
+        return 0;
+    }
+
+    private static int RunWindowed(AppOptions options, Action build, Logger log)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        var wall = Stopwatch.StartNew();
+        var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
+        engine.MakeCurrent();
+        using var host = new DesktopHost(engine, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            FixedFrameTime = options.Frames is null ? null : FixedFrameTime,
+        });
+        build();
+        host.Run(options.Frames);
+        if (options.Screenshot is { } shot && !host.SaveScreenshot(shot))
+        {
+            Console.Error.WriteLine($"Stackway: could not write the screenshot to '{shot}'");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static int Usage(string error)
+    {
+        Console.Error.WriteLine($"Stackway: {error}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(AppOptionsParser.HelpText);
+        return 2;
     }
 }

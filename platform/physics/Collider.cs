@@ -54,7 +54,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigidbody this collider belongs to, or null when it is static.</summary>
-    public Rigidbody? attachedRigidbody => Binding is { } b ? b.Owner : GetComponentInParent<Rigidbody>();
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>(includeInactive: true);
 
     /// <summary>World axis-aligned box around the collider; empty while it is disabled or inactive.</summary>
     public Bounds bounds => _enabled && gameObject.activeInHierarchy && !IsDestroyed ? WorldBounds() : default;

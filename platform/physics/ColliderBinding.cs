@@ -17,6 +17,8 @@ internal sealed class ColliderBinding
         Owner = owner;
         Layer = collider.gameObject.layer;
         Trigger = collider.isTrigger;
+        Parent = collider.transform.parent;
+        Root = collider.transform.root;
     }
 
     public Collider Collider { get; }
@@ -46,6 +48,11 @@ internal sealed class ColliderBinding
     public Vector3 RelativePosition { get; set; }
 
     public Quaternion RelativeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Where the collider sat in the hierarchy when it was bound.</summary>
+    public Core.Transform? Parent { get; set; }
+
+    public Core.Transform Root { get; set; }
 
     public int Layer { get; set; }
 

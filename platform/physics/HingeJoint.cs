@@ -65,8 +65,8 @@ public sealed class HingeJoint : Joint
         new JHinge(world, body1, body2, worldAnchor.ToJ(), worldAxis.ToJ(), Limit(), JointDrive.None);
 
     /// <summary>
-    /// One substep of the spring, solved implicitly along the axis so a stiff spring or a strong
-    /// damper cannot make it blow up.
+    /// One substep of the spring, solved implicitly for the turn about the hinge line (each body's
+    /// inertia taken about that line), so a stiff spring or a strong damper cannot make it blow up.
     /// </summary>
     internal void ApplySpring(float h)
     {
@@ -77,10 +77,11 @@ public sealed class HingeJoint : Joint
 
         var b1 = hinge.Body1;
         var b2 = hinge.Body2;
-        var axis = Vector3.Transform(State.LocalAxis, b2.Orientation.ToQ()).ToJ();
-        var i2 = b2.MotionType == MotionType.Dynamic ? JVector.Transform(axis, b2.Data.InverseInertiaWorld) : JVector.Zero;
-        var i1 = b1.MotionType == MotionType.Dynamic ? JVector.Transform(axis, b1.Data.InverseInertiaWorld) : JVector.Zero;
-        var inverseInertia = JVector.Dot(axis, i1) + JVector.Dot(axis, i2);
+        var axis = Vector3.Transform(State.LocalAxis, b2.Orientation.ToQ());
+        var pivot = b2.Position.ToV() + Vector3.Transform(State.LocalAnchor, b2.Orientation.ToQ());
+        var i1 = InertiaAbout(b1, axis, pivot);
+        var i2 = InertiaAbout(b2, axis, pivot);
+        var inverseInertia = (i1 > 0f ? 1f / i1 : 0f) + (i2 > 0f ? 1f / i2 : 0f);
         if (inverseInertia <= 0f)
         {
             return;
@@ -90,15 +91,38 @@ public sealed class HingeJoint : Joint
         var k = Math.Max(0f, s.spring);
         var c = Math.Max(0f, s.damper);
         var error = Mathf.DeltaAngle(hinge.HingeAngle.Angle.Degree, s.targetPosition) * Mathf.Deg2Rad;
-        var speed = JVector.Dot(b2.AngularVelocity - b1.AngularVelocity, axis);
+        var speed = Vector3.Dot(b2.AngularVelocity.ToV() - b1.AngularVelocity.ToV(), axis);
         var impulse = h * ((k * error) - (c * speed)) / (1f + (h * inverseInertia * (c + (h * k))));
-        if (impulse == 0f)
+        Turn(b2, axis, pivot, i2, impulse);
+        Turn(b1, axis, pivot, i1, -impulse);
+    }
+
+    /// <summary>The body's moment of inertia about the line through <paramref name="pivot"/> along <paramref name="axis"/>; 0 when it does not move.</summary>
+    private static float InertiaAbout(RigidBody body, Vector3 axis, Vector3 pivot)
+    {
+        if (body.MotionType != MotionType.Dynamic)
+        {
+            return 0f;
+        }
+
+        var a = axis.ToJ();
+        var inverse = JVector.Dot(a, JVector.Transform(a, body.Data.InverseInertiaWorld));
+        var r = body.Position.ToV() - pivot;
+        var across = r - (axis * Vector3.Dot(r, axis));
+        return (inverse > 0f ? 1f / inverse : 0f) + (body.Mass * across.LengthSquared());
+    }
+
+    /// <summary>Turns a body about the hinge line by an angular impulse, moving its centre of mass with it.</summary>
+    private static void Turn(RigidBody body, Vector3 axis, Vector3 pivot, float inertia, float impulse)
+    {
+        if (inertia <= 0f || impulse == 0f)
         {
             return;
         }
 
-        b2.AngularVelocity += i2 * impulse;
-        b1.AngularVelocity -= i1 * impulse;
+        var spin = axis * (impulse / inertia);
+        body.AngularVelocity += spin.ToJ();
+        body.Velocity += Vector3.Cross(spin, body.Position.ToV() - pivot).ToJ();
     }
 
     private AngularLimit Limit() => _useLimits ? AngularLimit.FromDegree(_limits.min, _limits.max) : AngularLimit.Full;

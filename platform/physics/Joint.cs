@@ -8,7 +8,8 @@ namespace Stackway.Platform.Physics;
 /// <summary>
 /// Joins the rigidbody on this object to <see cref="connectedBody"/>, or to the world when there is
 /// none. The joint is made when both bodies are in the world; the pose they have then is its rest
-/// pose. Anchors are in each object's local space, so they follow the objects' scale.
+/// pose. Anchors are in each object's local space, so they follow the objects' scale. When the
+/// connected body is destroyed the joint holds the body to the world where it was.
 /// </summary>
 public abstract class Joint : Component
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Platform.Core;
 using Jitter2.Dynamics.Constraints;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
@@ -22,14 +23,23 @@ internal sealed class JointState
     /// <summary>The hinge axis in the own body's frame, for reading speeds about it.</summary>
     public Vector3 LocalAxis { get; private set; }
 
+    /// <summary>The joint's point in the own body's frame, relative to its centre of mass.</summary>
+    public Vector3 LocalAnchor { get; private set; }
+
     public bool Involves(Rigidbody rb) => Handle is not null && (Own == rb || Connected == rb);
 
     /// <summary>Makes the joint when its bodies are in the world; otherwise it waits for them.</summary>
     public void TryCreate(PhysicsWorld world, Joint j)
     {
         var own = j.GetComponent<Rigidbody>();
+        if (own is null)
+        {
+            Engine.Current.Log.Warning($"{j.GetType().Name} on '{j.name}' needs a rigidbody on its object; it joins nothing");
+            return;
+        }
+
         var connected = j.connectedBody ? j.connectedBody : null;
-        if (own?.State.Body is not { } body2 || (connected is not null && connected.State.Body is null) || connected == own)
+        if (own.State.Body is not { } body2 || (connected is not null && connected.State.Body is null) || connected == own)
         {
             return;
         }
@@ -113,7 +123,10 @@ internal sealed class JointState
             return;
         }
 
-        socket.Anchor2 = j.transform.TransformPoint(j.anchor).ToJ();
+        var own = j.transform.TransformPoint(j.anchor);
+        socket.Anchor2 = own.ToJ();
+        var body = Own!.State.Body!;
+        LocalAnchor = Vector3.Transform(own - body.Position.ToV(), Quaternion.Conjugate(body.Orientation.ToQ()));
         socket.Anchor1 = (Connected is null ? _worldAnchor : Connected.transform.TransformPoint(j.connectedAnchor)).ToJ();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.Physics;
 
@@ -12,7 +13,27 @@ namespace Stackway.Platform.Physics;
 public sealed class MeshCollider : Collider
 {
     private MeshData? _mesh;
+    private Mesh? _sharedMesh;
     private bool _convex;
+
+    /// <summary>The mesh the collider is made from; it is read when assigned, so assign it again after changing the mesh.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            if (value is null)
+            {
+                _mesh = null;
+                GeometryChanged();
+            }
+            else
+            {
+                SetMesh(value.vertices, value.triangles);
+            }
+        }
+    }
 
     public bool convex
     {

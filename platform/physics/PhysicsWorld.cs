@@ -170,12 +170,20 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
         {
             if (c.Binding is { } b)
             {
+                if (b.Parent != c.transform.parent || b.Root != c.transform.root)
+                {
+                    // Moved to another place in the hierarchy: it may belong to another rigidbody now.
+                    Touch(c);
+                }
+
                 SyncFilterData(c, b);
                 _assembler.Sync(c, b);
             }
 
             c.ShapeDirty = false;
         }
+
+        Flush();
 
         foreach (var rb in _rigidbodies)
         {
@@ -195,7 +203,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
         }
     }
 
-    /// <summary>Removes the body's contact pairs the filter no longer accepts and wakes it.</summary>
+    /// <summary>Removes the body's contact pairs the filter no longer accepts and wakes what they joined.</summary>
     public void DropRejectedContacts(RigidBody body)
     {
         List<Arbiter>? rejected = null;
@@ -208,15 +216,22 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
             }
         }
 
-        if (rejected is not null)
+        foreach (var arbiter in rejected ?? [])
         {
-            foreach (var arbiter in rejected)
-            {
-                World.Remove(arbiter);
-            }
+            Wake(arbiter.Body1);
+            Wake(arbiter.Body2);
+            World.Remove(arbiter);
         }
 
-        body.SetActivationState(true);
+        Wake(body);
+    }
+
+    public static void Wake(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Static)
+        {
+            body.SetActivationState(true);
+        }
     }
 
     private void Flush()
@@ -296,6 +311,11 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
                 var binding = new ColliderBinding(c, NextId(), owner);
                 c.Binding = binding;
                 _assembler.Attach(binding);
+            }
+            else if (c.Binding is { } kept)
+            {
+                kept.Parent = c.transform.parent;
+                kept.Root = c.transform.root;
             }
 
             var listed = _colliders.Contains(c);

@@ -50,7 +50,7 @@ internal sealed class ShapeAssembler
             else
             {
                 body.RemoveShapes(b.Shapes, MassInertiaUpdateMode.Preserve);
-                body.SetActivationState(true);
+                PhysicsWorld.Wake(body);
             }
         }
 
@@ -145,7 +145,7 @@ internal sealed class ShapeAssembler
 
         // Resting contacts keep the points they were made with; shapes that changed need fresh ones.
         body.ClearContactCache();
-        body.SetActivationState(true);
+        PhysicsWorld.Wake(body);
         foreach (var s in body.Shapes)
         {
             s.UpdateWorldBoundingBox();
@@ -169,7 +169,7 @@ internal sealed class ShapeAssembler
     {
         foreach (var arbiter in body.Contacts)
         {
-            (arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1).SetActivationState(true);
+            PhysicsWorld.Wake(arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1);
         }
     }
 

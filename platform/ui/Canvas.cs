@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.UI;
 
@@ -11,13 +13,22 @@ namespace Stackway.Platform.UI;
 /// anchored to the edges follow the edges. The canvas's centre is the screen's centre and its
 /// local origin. Canvases draw in order of <see cref="sortingOrder"/> (then creation order); a
 /// canvas nested in another draws with its parent unless it overrides sorting.
+/// With a <see cref="worldCamera"/>, the canvas also stands in the 3D world, facing that camera at
+/// <see cref="planeDistance"/> and sized to fill its view, so 3D objects placed under UI elements
+/// appear where those elements are on the screen. It still draws over the 3D scene.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    /// <summary>Sprite pixels per unit that map one texel to one canvas unit.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
     public Vector2 referenceResolution = new(1080f, 1920f);
 
-    /// <summary>How far in front of the camera the UI plane stands (for content that places 3D objects against the UI).</summary>
+    /// <summary>How far in front of <see cref="worldCamera"/> the UI plane stands.</summary>
     public float planeDistance = 100f;
+
+    /// <summary>The camera the canvas stands before (a root canvas only); none: the canvas is only on the screen.</summary>
+    public Camera? worldCamera;
 
     public int sortingOrder;
 
@@ -80,6 +91,22 @@ public sealed class Canvas : Behaviour
         var (w, h) = ScreenSize();
         var s = scaleFactor;
         return Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(w / 2f, h / 2f);
+    }
+
+    /// <summary>Puts a root canvas with a world camera on that camera's UI plane.</summary>
+    internal void FollowCamera()
+    {
+        if (worldCamera is not { } cam || !cam || !isRootCanvas)
+        {
+            return;
+        }
+
+        var eye = cam.transform;
+        var viewHeight = 2f * planeDistance * MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var s = viewHeight / size.Y;
+        transform.SetPositionAndRotation(eye.position + (eye.forward * planeDistance), eye.rotation);
+        var parentScale = transform.parent?.lossyScale ?? Vector3.One;
+        transform.localScale = new Vector3(s / parentScale.X, s / parentScale.Y, s / parentScale.Z);
     }
 
     protected internal override void OnEnable() => UiEventSystem.current.Register(this);

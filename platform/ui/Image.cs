@@ -1,8 +1,14 @@
+using System.Numerics;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.UI;
 
-/// <summary>A sprite (or a plain colour when it has none) drawn over the element's rectangle, tinted by its colour.</summary>
+/// <summary>
+/// A sprite (or a plain colour when it has none) drawn over the element's rectangle, tinted by its
+/// colour. Sprites of 100 pixels per unit (those of <see cref="SpriteShapes"/>) draw one texel per
+/// canvas unit, which sets the size of sliced corners.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
@@ -31,12 +37,15 @@ public sealed class Image : Graphic
     /// <summary>Scales the corners of a sliced sprite: 2 draws them half as large.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>Canvas units per texel of a sprite: a sprite of 100 pixels per unit draws one texel per canvas unit.</summary>
+    public static float UnitsPerTexel(Sprite sprite) => Canvas.ReferencePixelsPerUnit / sprite.pixelsPerUnit;
+
     /// <summary>Sizes the element to the sprite's own size in canvas units.</summary>
     public void SetNativeSize()
     {
         if (sprite is { } s)
         {
-            rectTransform.sizeDelta = s.rect.size / s.pixelsPerUnit;
+            rectTransform.sizeDelta = new Vector2(s.rect.Width, s.rect.Height) * UnitsPerTexel(s);
         }
     }
 }

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Platform.UI;
 
-/// <summary>The triangles that draw an image in its element's space: stretched, nine-sliced or filled.</summary>
+/// <summary>
+/// The triangles that draw an image in its element's space: stretched, nine-sliced or filled.
+/// Texture coordinates run from the texture's bottom-left (u right, v up).
+/// </summary>
 public static class ImageGeometry
 {
     /// <summary>Appends the image's triangles (three vertices each) to <paramref name="triangles"/>.</summary>
@@ -12,10 +16,10 @@ public static class ImageGeometry
         ArgumentNullException.ThrowIfNull(triangles);
         var rect = image.rectTransform.rect;
         var sprite = image.sprite;
-        var uv = sprite?.UvRect() ?? new Rect(0f, 0f, 1f, 1f);
+        var uv = sprite is null ? new Rect(0f, 0f, 1f, 1f) : UvRect(sprite);
         if (sprite is not null && image.preserveAspect && image.type != ImageType.Sliced)
         {
-            rect = Fit(rect, sprite.rect.width / sprite.rect.height);
+            rect = Fit(rect, sprite.rect.Width / sprite.rect.Height);
         }
 
         switch (image.type)
@@ -70,8 +74,7 @@ public static class ImageGeometry
     /// <summary>Nine quads: the corners keep their size (shrunk in proportion when the rectangle is smaller than two corners).</summary>
     private static void Sliced(Rect rect, Sprite sprite, float multiplier, List<UiVertex> triangles)
     {
-        var units = sprite.pixelsPerUnit * Math.Max(1e-4f, multiplier);
-        var b = sprite.border / units;
+        var b = sprite.border * Image.UnitsPerTexel(sprite) / Math.Max(1e-4f, multiplier);
         var fitX = b.X + b.Z > rect.width && b.X + b.Z > 0f ? rect.width / (b.X + b.Z) : 1f;
         var fitY = b.Y + b.W > rect.height && b.Y + b.W > 0f ? rect.height / (b.Y + b.W) : 1f;
         float[] xs = [rect.xMin, rect.xMin + (b.X * fitX), rect.xMax - (b.Z * fitX), rect.xMax];
@@ -81,10 +84,8 @@ public static class ImageGeometry
         var th = sprite.texture.height;
         var r = sprite.rect;
         var bt = sprite.border;
-        float[] us = [r.xMin / tw, (r.xMin + bt.X) / tw, (r.xMax - bt.Z) / tw, r.xMax / tw];
-
-        // v runs from the top of the texture; the sprite's rows run from its bottom.
-        float[] vs = [1f - (r.yMin / th), 1f - ((r.yMin + bt.Y) / th), 1f - ((r.yMax - bt.W) / th), 1f - (r.yMax / th)];
+        float[] us = [r.Left / tw, (r.Left + bt.X) / tw, (r.Right - bt.Z) / tw, r.Right / tw];
+        float[] vs = [r.Top / th, (r.Top + bt.Y) / th, (r.Bottom - bt.W) / th, r.Bottom / th];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -112,7 +113,15 @@ public static class ImageGeometry
         triangles.AddRange([a, b, c, a, c, d]);
     }
 
+    /// <summary>The sprite's rectangle in texture coordinates (its rectangle counts from the texture's bottom-left, as the coordinates do).</summary>
+    private static Rect UvRect(Sprite sprite)
+    {
+        float w = sprite.texture.width;
+        float h = sprite.texture.height;
+        var r = sprite.rect;
+        return new Rect(r.X / w, r.Y / h, r.Width / w, r.Height / h);
+    }
+
     /// <summary>A point of the rectangle by its unit-square coordinates, with the matching texture coordinate.</summary>
-    private static UiVertex At(Rect rect, Rect uv, Vector2 unit) =>
-        new(rect.PointAt(unit), new Vector2(uv.x + (uv.width * unit.X), uv.y + (uv.height * (1f - unit.Y))));
+    private static UiVertex At(Rect rect, Rect uv, Vector2 unit) => new(rect.PointAt(unit), uv.PointAt(unit));
 }

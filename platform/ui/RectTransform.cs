@@ -113,6 +113,17 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Anchors the element (and its pivot) at one point of its parent, with an offset from it and a size.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        anchorMin = anchor;
+        anchorMax = anchor;
+        pivot = anchor;
+        sizeDelta = size;
+        anchoredPosition = position;
+        return this;
+    }
+
     /// <summary>Anchors the element to fill its parent exactly.</summary>
     public void Stretch()
     {

@@ -1,11 +1,14 @@
 using System.Collections.Concurrent;
+using System.Drawing;
 using System.Numerics;
+using Stackway.Platform.Rendering;
+using Color = Stackway.Platform.Mathx.Color;
 
 namespace Stackway.Platform.UI;
 
 /// <summary>
 /// Procedural sprites for a friendly, rounded UI: white shapes with smooth edges that an image's
-/// colour tints. Each shape is drawn once and shared. Shapes are drawn at one texel per canvas unit.
+/// colour tints. Each shape is drawn once and shared, at one texel per canvas unit (100 pixels per unit).
 /// </summary>
 public static class SpriteShapes
 {
@@ -23,7 +26,7 @@ public static class SpriteShapes
             var size = (2 * border) + 2;
             var half = new Vector2(size / 2f);
             var texture = Rasterize(size, size, p => Sdf.RoundedBox(p, half, half - new Vector2(0.5f), r), $"rounded-{r}");
-            return Sprite.Create(texture, null, new Vector4(border), 1f, texture.name);
+            return Make(texture, new Vector4(border));
         });
     }
 
@@ -38,7 +41,7 @@ public static class SpriteShapes
             var size = (2 * border) + 2;
             var half = new Vector2(size / 2f);
             var texture = Rasterize(size, size, p => MathF.Abs(Sdf.RoundedBox(p, half, half - new Vector2(0.5f + (w / 2f)), r - (w / 2f))) - (w / 2f), $"frame-{r}-{w}");
-            return Sprite.Create(texture, null, new Vector4(border), 1f, texture.name);
+            return Make(texture, new Vector4(border));
         });
     }
 
@@ -104,34 +107,32 @@ public static class SpriteShapes
 
     /// <summary>
     /// A white picture with smooth edges: <paramref name="distance"/> is the signed distance (in
-    /// texels, negative inside) at a texel centre, measured from the top-left with y up in texel units.
+    /// texels, negative inside) at a texel centre, in texel units from the bottom-left.
     /// </summary>
     internal static Texture2D Rasterize(int width, int height, Func<Vector2, float> distance, string name)
     {
-        var pixels = new byte[width * height * 4];
-        for (var row = 0; row < height; row++)
+        var texture = new Texture2D(width, height, name);
+        for (var y = 0; y < height; y++)
         {
-            for (var col = 0; col < width; col++)
+            for (var x = 0; x < width; x++)
             {
-                // Rows run from the top; shape space runs from the bottom.
-                var p = new Vector2(col + 0.5f, height - row - 0.5f);
-                var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
-                var i = ((row * width) + col) * 4;
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+                var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, coverage));
             }
         }
 
-        return new Texture2D(width, height, pixels, name);
+        texture.Apply();
+        return texture;
     }
+
+    private static Sprite Make(Texture2D texture, Vector4 border) =>
+        Sprite.Create(texture, new RectangleF(0f, 0f, texture.width, texture.height), new Vector2(0.5f), Canvas.ReferencePixelsPerUnit, border);
 
     /// <summary>An icon on a 128×128 canvas, drawn in coordinates centred on the middle (y up).</summary>
     private static Sprite Icon(string key, Func<Vector2, float> shape) => Cache.GetOrAdd("icon:" + key, _ =>
     {
         var centre = new Vector2(IconSize / 2f);
         var texture = Rasterize(IconSize, IconSize, p => shape(p - centre), key);
-        return Sprite.Create(texture, null, Vector4.Zero, 1f, key);
+        return Make(texture, Vector4.Zero);
     });
 }

@@ -333,11 +333,24 @@ public sealed class UiEventSystem : IFrameHook
             }
         }
 
-        // Stable: canvases of equal order draw in the order they came up.
-        var ordered = _roots.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToArray();
-        foreach (var canvas in ordered)
+        // An insertion sort is stable: canvases of equal order draw in the order they came up.
+        for (var i = 1; i < _roots.Count; i++)
+        {
+            var c = _roots[i];
+            var j = i - 1;
+            while (j >= 0 && _roots[j].sortingOrder > c.sortingOrder)
+            {
+                _roots[j + 1] = _roots[j];
+                j--;
+            }
+
+            _roots[j + 1] = c;
+        }
+
+        foreach (var canvas in _roots)
         {
             var root = canvas.rootCanvas;
+            root.FollowCamera();
             var context = new WalkContext(root.transform.worldToLocalMatrix, root.CanvasToScreenMatrix(), into);
             var above = canvas.transform.parent is { } p ? CanvasGroup.Above(p) : GroupState.Open;
             Visit(canvas.transform, above, false, default, context, true);

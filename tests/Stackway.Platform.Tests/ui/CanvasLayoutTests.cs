@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Platform.Core;
+using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 using Object = Stackway.Platform.Core.Object;
 
@@ -152,5 +153,42 @@ public class CanvasLayoutTests
         var items = new List<UiDrawItem>();
         ui.Events.CollectDrawItems(items);
         Assert.Equal(["a", "b", "overlay"], items.Select(i => i.graphic.name));
+    }
+
+    [Fact]
+    public void A_canvas_before_a_camera_puts_3d_children_of_ui_elements_where_the_elements_are_on_screen()
+    {
+        using var ui = new UiFixture(540, 960);
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(3, 5, -8);
+        camera.transform.eulerAngles = new Vector3(20, 30, 0);
+        ui.Canvas.worldCamera = camera;
+        ui.Canvas.planeDistance = 12f;
+        var holder = ui.Element("holder", new Vector2(200, 200));
+        holder.anchorMin = holder.anchorMax = new Vector2(1, 0);
+        holder.anchoredPosition = new Vector2(-200, 300);
+        var topping = new GameObject("topping");
+        topping.transform.SetParent(holder.transform, false);
+        ui.Host.Step();
+
+        var onScreen = camera.WorldToScreenPoint(topping.transform.position);
+        Assert.Equal(540 - 100, onScreen.X, 1);
+        Assert.Equal(150, onScreen.Y, 1);
+        Assert.Equal(12f, onScreen.Z, 3);
+        Assert.Equal(UiFixture.ScreenCentre(holder), new Vector2(onScreen.X, onScreen.Y), new Vector2EqualityComparer(0.1f));
+
+        // Nearer plane, same place on screen.
+        ui.Canvas.planeDistance = 0.5f;
+        ui.Host.Step();
+        onScreen = camera.WorldToScreenPoint(topping.transform.position);
+        Assert.Equal(150, onScreen.Y, 1);
+        Assert.Equal(0.5f, onScreen.Z, 3);
+    }
+
+    private sealed class Vector2EqualityComparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
     }
 }

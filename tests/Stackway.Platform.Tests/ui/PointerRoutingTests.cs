@@ -199,6 +199,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_hovering_mouse_highlights_the_button_under_it_without_pressing()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        Vector2? mouse = new Vector2(540, 960);
+        ui.Host.Engine.Input.Source = new UiInputSource(ui.Host.Input, ui.Host.Engine, () => mouse);
+        var button = ui.Button("button", ui.Canvas.transform, new Vector2(200, 200));
+        var image = button.GetComponent<Image>()!;
+
+        ui.Host.Step();
+        Assert.Equal(button.colors.highlightedColor, image.drawColor);
+        Assert.True(ui.Events.IsPointerOverUi());
+        Assert.False(ui.Events.pressConsumed);
+
+        mouse = new Vector2(10, 10);
+        ui.Host.Step();
+        Assert.Equal(button.colors.normalColor, image.drawColor);
+    }
+
+    [Fact]
     public void A_failing_click_listener_is_logged_and_the_frame_goes_on()
     {
         using var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);

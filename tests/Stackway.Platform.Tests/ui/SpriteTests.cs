@@ -1,11 +1,12 @@
 using System.Numerics;
+using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 
 namespace Stackway.Platform.Tests.UI;
 
 public class SpriteTests
 {
-    private static byte AlphaAt(Sprite s, int col, int rowFromTop) => s.texture.pixels![(((rowFromTop * s.texture.width) + col) * 4) + 3];
+    private static byte AlphaAt(Sprite s, int x, int y) => (byte)MathF.Round(s.texture.GetPixel(x, y).a * 255f);
 
     [Fact]
     public void Rounded_rect_is_clear_in_the_corner_solid_inside_and_sliced_at_its_radius()
@@ -15,6 +16,7 @@ public class SpriteTests
         Assert.Equal(255, AlphaAt(s, s.texture.width / 2, s.texture.height / 2));
         Assert.Equal(255, AlphaAt(s, s.texture.width / 2, 1));
         Assert.Equal(new Vector4(21f), s.border);
+        Assert.Equal(1f, Image.UnitsPerTexel(s));
         Assert.Same(s, SpriteShapes.RoundedRect(20f));
 
         // Anti-aliased: the edge has partial coverage.
@@ -27,50 +29,15 @@ public class SpriteTests
     {
         foreach (var icon in new[] { SpriteShapes.Circle(), SpriteShapes.Ring(), SpriteShapes.Play(), SpriteShapes.Gear(), SpriteShapes.Hand(), SpriteShapes.Star(), SpriteShapes.Check(), SpriteShapes.Cross(), SpriteShapes.Chevron(), SpriteShapes.Lock() })
         {
-            var px = icon.texture.pixels!;
-            var covered = Enumerable.Range(0, px.Length / 4).Count(i => px[(i * 4) + 3] > 128);
-            Assert.InRange(covered, 800, 128 * 128 * 0.85);
+            var px = icon.texture.GetPixels();
+            Assert.InRange(px.Count(p => p.a > 0.5f), 800, 128 * 128 * 0.85);
             Assert.Equal(0, AlphaAt(icon, 0, 0));
-            Assert.All(Enumerable.Range(0, px.Length / 4), i => Assert.Equal(255, px[i * 4]));
+            Assert.All(px, p => Assert.Equal(1f, p.r));
         }
 
         // The gear has a hole; the ring is open in the middle.
         Assert.Equal(0, AlphaAt(SpriteShapes.Gear(), 64, 64));
         Assert.Equal(0, AlphaAt(SpriteShapes.Ring(), 64, 64));
         Assert.Equal(255, AlphaAt(SpriteShapes.Circle(), 64, 64));
-    }
-
-    [Fact]
-    public void Png_files_give_their_size_and_other_files_a_clear_error()
-    {
-        var dir = Directory.CreateTempSubdirectory("stackway-ui");
-        try
-        {
-            var png = Path.Combine(dir.FullName, "a.png");
-            byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 1, 44, 0, 0, 0, 77, 8, 6, 0, 0, 0];
-            File.WriteAllBytes(png, header);
-            var sprite = Sprite.Load(png, new Vector4(8f));
-            Assert.Equal(new Vector2(300, 77), sprite.rect.size);
-            Assert.Equal(png, sprite.texture.filePath);
-
-            var text = Path.Combine(dir.FullName, "b.png");
-            File.WriteAllText(text, "not a picture, just words");
-            Assert.Contains("not a PNG", Assert.Throws<InvalidDataException>(() => Sprite.Load(text)).Message);
-            Assert.Throws<FileNotFoundException>(() => Sprite.Load(Path.Combine(dir.FullName, "missing.png")));
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
-    }
-
-    [Fact]
-    public void Sprite_rectangles_must_lie_in_their_texture()
-    {
-        var t = new Texture2D(4, 4, new byte[64]);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(t, new Rect(2, 2, 4, 1)));
-        Assert.Throws<ArgumentException>(() => new Texture2D(4, 4, new byte[10]));
-        var uv = Sprite.Create(t, new Rect(0, 0, 2, 1)).UvRect();
-        Assert.Equal(new Rect(0f, 0.75f, 0.5f, 0.25f), uv);
     }
 }

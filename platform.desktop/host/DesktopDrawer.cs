@@ -1,0 +1,37 @@
+using Raylib_cs;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Rendering;
+
+namespace Stackway.Platform.Desktop.Host;
+
+/// <summary>The engine's draw hook on the desktop: the 3D scene, then the overlay, then the frame goes up.</summary>
+public sealed class DesktopDrawer : IDrawHook, IDisposable
+{
+    private readonly Engine _engine;
+
+    public DesktopDrawer(Engine engine)
+    {
+        _engine = engine;
+        Scene = new SceneRenderer(engine);
+    }
+
+    public SceneRenderer Scene { get; }
+
+    public void Draw()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        try
+        {
+            Scene.Render(w, h);
+            _engine.GetService<IOverlayDrawer>()?.DrawOverlay(w, h);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    public void Dispose() => Scene.Dispose();
+}

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Input;
+
+namespace Stackway.Platform.Desktop.Host;
+
+/// <summary>
+/// The engine in a window: the same loop as the headless host, with the wall clock, the window's
+/// input and the desktop drawer. Frames are paced to Time.targetFrameRate (60 when unset; vsync
+/// stays off). F11 toggles full screen; closing the window ends the loop.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultFrameRate = 60;
+    public const float MaxFrameTime = 0.25f;
+
+    private readonly WindowOptions _options;
+    private readonly Stopwatch _clock;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    /// <summary>Opens the window; check <see cref="DisplayProbe.CanOpenWindow"/> first, raylib cannot fail softly.</summary>
+    public DesktopHost(Engine engine, WindowOptions options)
+    {
+        Engine = engine;
+        _options = options;
+        _clock = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
+        Drawer = new DesktopDrawer(engine);
+        engine.SetService(Drawer);
+        engine.MakeCurrent();
+    }
+
+    public Engine Engine { get; }
+
+    public DesktopDrawer Drawer { get; }
+
+    /// <summary>Raised once when the loop ends (window closed, frames run out), before the window goes.</summary>
+    public event Action? Closing;
+
+    /// <summary>Wall-clock seconds since the window opened (a realtime source for the engine's clock).</summary>
+    public double Realtime => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Runs frames until the window closes, or <paramref name="frames"/> of them; returns how many ran.</summary>
+    public int Run(int? frames = null)
+    {
+        var ran = 0;
+        var last = _clock.Elapsed.TotalSeconds;
+        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames))
+        {
+            var start = _clock.Elapsed.TotalSeconds;
+            var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
+            last = start;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            Engine.Tick(dt);
+            ran++;
+            if (_options.FixedFrameTime is null)
+            {
+                Pace(start);
+            }
+        }
+
+        return ran;
+    }
+
+    /// <summary>Writes what the window shows now to a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Closing?.Invoke();
+        Drawer.Dispose();
+        Engine.UnloadScene(Engine.ActiveScene);
+        Engine.UnloadScene(Engine.PersistentScene);
+        Raylib.CloseWindow();
+    }
+
+    private void Pace(double frameStart)
+    {
+        var rate = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : DefaultFrameRate;
+        var until = frameStart + (1.0 / rate);
+        var left = until - _clock.Elapsed.TotalSeconds;
+        if (left > 0.002)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        }
+
+        while (_clock.Elapsed.TotalSeconds < until)
+        {
+            Thread.SpinWait(64);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace Stackway.Platform.Desktop.Host;
+
+/// <summary>
+/// Whether a window can be opened. Raylib's InitWindow crashes the process outright when there
+/// is no X display, so on Linux the display is opened (and closed) by hand first.
+/// </summary>
+public static partial class DisplayProbe
+{
+    public const string NoDisplayMessage =
+        "Stackway: no display could be opened (is DISPLAY set?). Run it under a virtual display with `xvfb-run -a dotnet run --project app`, or without a window with `--headless`.";
+
+    public static bool CanOpenWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,20 @@
+namespace Stackway.Platform.Desktop.Host;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Stackway";
+
+    /// <summary>Never shown (screenshot tests, figures).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>4× multisampling: smoother edges, dearer on software GL.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>Step the clock by this much a frame and never wait (repeatable runs); null follows the wall clock.</summary>
+    public float? FixedFrameTime { get; init; }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Input;
+
+namespace Stackway.Platform.Desktop.Input;
+
+/// <summary>
+/// Turns the window's input into fingers. The mouse is finger 0 while its button is held; real
+/// touches become fingers in the order they went down (and the mouse is ignored meanwhile);
+/// left/right or A/D send steady sideways drags; space or up holds a touch in the lower part of
+/// the screen. Positions go to the engine from the bottom-left. A pointer router (the UI) may take
+/// a pointer as it goes down, and then it is no finger at all.
+/// </summary>
+public sealed class DesktopInputSource : IInputSource
+{
+    /// <summary>Keyboard steering speed, in screen widths per second.</summary>
+    public const float KeySteerWidthsPerSecond = 0.8f;
+
+    /// <summary>Where the held key touches, as a share of the screen from the bottom-left.</summary>
+    public static readonly Vector2 KeyTouchPoint = new(0.5f, 0.25f);
+
+    private const int MousePointer = -1;
+
+    private readonly IRawInput _raw;
+    private readonly Func<IPointerRouter?> _router;
+    private readonly Dictionary<int, int> _fingerOfTouch = [];
+    private readonly Dictionary<int, Vector2> _down = [];
+    private readonly HashSet<int> _taken = [];
+    private readonly List<int> _gone = [];
+    private readonly List<(int Finger, Vector2 Position)> _fingers = [];
+    private bool _primed;
+
+    public DesktopInputSource(IRawInput raw, Func<IPointerRouter?>? router = null)
+    {
+        _raw = raw;
+        _router = router ?? (() => null);
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        var w = _raw.ScreenWidth;
+        var h = _raw.ScreenHeight;
+        frame.SetScreenSize(w, h);
+        _fingers.Clear();
+
+        // The first frame's mouse position is not the pointer's yet (it jumps from the window
+        // centre), so the pointer only starts to count from the second frame.
+        if (_primed)
+        {
+            if (_raw.TouchCount > 0)
+            {
+                ReleasePointer(MousePointer, Flip(_raw.MousePosition, h));
+                Touches(h);
+            }
+            else
+            {
+                ReleaseTouchesNotIn([]);
+                Pointer(MousePointer, _raw.IsMouseButtonDown, Flip(_raw.MousePosition, h), 0);
+            }
+        }
+
+        _primed = true;
+        var holdKey = _raw.IsKeyDown(RawKey.Space) || _raw.IsKeyDown(RawKey.Up);
+        var keyTouch = new Vector2(KeyTouchPoint.X * w, KeyTouchPoint.Y * h);
+        if (holdKey && !_fingers.Exists(f => f.Finger == 0))
+        {
+            _fingers.Add((0, keyTouch));
+        }
+
+        foreach (var (finger, position) in _fingers)
+        {
+            frame.FingerDown(finger, position);
+        }
+
+        var steer = (Held(RawKey.Right) || Held(RawKey.D) ? 1f : 0f) - (Held(RawKey.Left) || Held(RawKey.A) ? 1f : 0f);
+        if (steer != 0f)
+        {
+            var at = _fingers.Count > 0 ? _fingers[0].Position : keyTouch;
+            frame.Drag(0, at, new Vector2(steer * KeySteerWidthsPerSecond * w * frame.DeltaTime, 0f));
+        }
+    }
+
+    private bool Held(RawKey key) => _raw.IsKeyDown(key);
+
+    private void Touches(int height)
+    {
+        Span<int> seen = stackalloc int[Math.Min(_raw.TouchCount, 64)];
+        for (var i = 0; i < seen.Length; i++)
+        {
+            var (id, pos) = _raw.GetTouch(i);
+            seen[i] = id;
+            if (!_fingerOfTouch.TryGetValue(id, out var finger))
+            {
+                finger = 0;
+                while (_fingerOfTouch.ContainsValue(finger))
+                {
+                    finger++;
+                }
+
+                _fingerOfTouch[id] = finger;
+            }
+
+            Pointer(id, true, Flip(pos, height), finger);
+        }
+
+        ReleaseTouchesNotIn(seen);
+    }
+
+    private void ReleaseTouchesNotIn(ReadOnlySpan<int> seen)
+    {
+        _gone.Clear();
+        foreach (var id in _fingerOfTouch.Keys)
+        {
+            if (!seen.Contains(id))
+            {
+                _gone.Add(id);
+            }
+        }
+
+        foreach (var id in _gone)
+        {
+            _fingerOfTouch.Remove(id);
+            ReleasePointer(id, _down.GetValueOrDefault(id));
+        }
+    }
+
+    /// <summary>One pointer's state this frame: asks the router as it goes down, reports a finger unless taken.</summary>
+    private void Pointer(int pointer, bool isDown, Vector2 position, int finger)
+    {
+        if (!isDown)
+        {
+            ReleasePointer(pointer, position);
+            return;
+        }
+
+        var wasDown = _down.TryGetValue(pointer, out var before);
+        _down[pointer] = position;
+        if (!wasDown && _router() is { } router && router.PointerDown(pointer, position))
+        {
+            _taken.Add(pointer);
+        }
+
+        if (_taken.Contains(pointer))
+        {
+            if (wasDown && before != position)
+            {
+                _router()?.PointerMove(pointer, position);
+            }
+
+            return;
+        }
+
+        _fingers.Add((finger, position));
+    }
+
+    private void ReleasePointer(int pointer, Vector2 position)
+    {
+        if (!_down.Remove(pointer))
+        {
+            return;
+        }
+
+        if (_taken.Remove(pointer))
+        {
+            _router()?.PointerUp(pointer, position);
+        }
+    }
+
+    private static Vector2 Flip(Vector2 topLeft, int height) => new(topLeft.X, height - topLeft.Y);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Stackway.Platform.Desktop.Input;
+
+/// <summary>What the window reports about mouse, touches and keys; positions are pixels from the top-left.</summary>
+public interface IRawInput
+{
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    Vector2 MousePosition { get; }
+
+    bool IsMouseButtonDown { get; }
+
+    int TouchCount { get; }
+
+    (int Id, Vector2 Position) GetTouch(int index);
+
+    bool IsKeyDown(RawKey key);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
+using Material = Stackway.Platform.Rendering.Material;
+using Mesh = Stackway.Platform.Rendering.Mesh;
+
+namespace Stackway.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Sorts the frame's renderers into the opaque list (by mesh, then material), the transparent
+/// list (back to front), the shadow casters and the world texts, leaving out what the camera
+/// cannot see.
+/// </summary>
+internal sealed class DrawListBuilder
+{
+    private static readonly Material DefaultMaterial = new("Default") { color = Color.FromHex("#E8E2DA") };
+    private static readonly Material DefaultParticleMaterial = new("Particles") { doubleSided = true, smoothness = 0.1f };
+
+    private readonly GpuMeshCache _meshes;
+    private readonly Dictionary<Sprite, Mesh> _spriteMeshes = new(ReferenceEqualityComparer.Instance);
+
+    public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
+
+    public List<DrawItem> Opaque { get; } = [];
+
+    public List<DrawItem> Transparent { get; } = [];
+
+    public List<DrawItem> Casters { get; } = [];
+
+    public List<WorldText> Texts { get; } = [];
+
+    public void Build(IReadOnlyList<Renderer> renderers, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Casters.Clear();
+        Texts.Clear();
+        foreach (var r in renderers)
+        {
+            switch (r)
+            {
+                case MeshRenderer mr when mr.DrawnMesh is { } mesh:
+                    AddMesh(mr, mesh, mr.transform.localToWorldMatrix, view, cameraPosition, frame);
+                    break;
+                case SpriteRenderer sr when sr.sprite is not null:
+                    AddSprite(sr, view, cameraPosition, frame);
+                    break;
+                case ParticleSystem ps when ps.particleCount > 0:
+                    AddParticles(ps, view, cameraPosition, cameraRotation, frame);
+                    break;
+                case WorldText wt when wt.text.Length > 0 && wt.color.a > 0f && view.Intersects(wt.bounds):
+                    Texts.Add(wt);
+                    break;
+            }
+        }
+
+        // Same mesh, then same material, next to each other: fewer state changes.
+        Opaque.Sort(static (a, b) => a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part != b.Part ? a.Part.CompareTo(b.Part) : a.MaterialKey.CompareTo(b.MaterialKey));
+        Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
+        Casters.Sort(static (a, b) => a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part.CompareTo(b.Part));
+    }
+
+    private void AddMesh(Renderer r, Mesh mesh, Matrix4x4 model, Frustum view, Vector3 cameraPosition, int frame)
+    {
+        var gpu = _meshes.Get(mesh, frame);
+        if (gpu is null)
+        {
+            return;
+        }
+
+        var world = mesh.bounds.Transformed(model);
+        var visible = r.shadowCastingMode != ShadowCastingMode.ShadowsOnly && view.Intersects(world);
+        var casts = r.shadowCastingMode != ShadowCastingMode.Off;
+        for (var s = 0; s < gpu.Parts.Length; s++)
+        {
+            if (gpu.Parts[s].TriangleCount == 0)
+            {
+                continue;
+            }
+
+            var item = FromMaterial(r.MaterialAt(s) ?? DefaultMaterial, gpu, s, model, r, world, cameraPosition);
+            if (casts && item.Color.a >= 0.5f && !item.Unlit)
+            {
+                Casters.Add(item with { DoubleSided = item.DoubleSided || r.shadowCastingMode == ShadowCastingMode.TwoSided });
+            }
+
+            if (visible)
+            {
+                (IsTransparent(r.MaterialAt(s) ?? DefaultMaterial) ? Transparent : Opaque).Add(item);
+            }
+        }
+    }
+
+    private void AddSprite(SpriteRenderer sr, Frustum view, Vector3 cameraPosition, int frame)
+    {
+        var sprite = sr.sprite!;
+        if (!_spriteMeshes.TryGetValue(sprite, out var mesh))
+        {
+            mesh = SpriteMesh(sprite);
+            _spriteMeshes[sprite] = mesh;
+        }
+
+        var world = sr.bounds;
+        if (!view.Intersects(world) || _meshes.Get(mesh, frame) is not { } gpu)
+        {
+            return;
+        }
+
+        var flip = Matrix4x4.CreateScale(sr.flipX ? -1f : 1f, sr.flipY ? -1f : 1f, 1f);
+        var tint = sr.color;
+        var material = sr.sharedMaterial;
+        if (material is not null)
+        {
+            tint = new Color(tint.r * material.color.r, tint.g * material.color.g, tint.b * material.color.b, tint.a * material.color.a);
+        }
+
+        Transparent.Add(new DrawItem
+        {
+            Mesh = gpu,
+            Model = flip * sr.transform.localToWorldMatrix,
+            Bounds = world,
+            Color = tint,
+            Texture = sprite.texture,
+            UvTransform = new Vector4(1f, 1f, 0f, 0f),
+            Unlit = true,
+            DoubleSided = true,
+            MaterialKey = RuntimeHelpers.GetHashCode(sprite.texture),
+            SortingOrder = sr.sortingOrder,
+            Depth = Vector3.Distance(cameraPosition, world.center),
+        });
+    }
+
+    private void AddParticles(ParticleSystem ps, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
+    {
+        var world = ps.bounds;
+        if (!view.Intersects(world))
+        {
+            return;
+        }
+
+        var mesh = ps.BuildMesh(cameraRotation);
+        if (_meshes.Get(mesh, frame) is not { } gpu)
+        {
+            return;
+        }
+
+        var material = ps.sharedMaterial ?? DefaultParticleMaterial;
+        var item = FromMaterial(material, gpu, 0, Matrix4x4.Identity, ps, world, cameraPosition);
+        (ps.fadeOutFraction > 0f || IsTransparent(material) ? Transparent : Opaque).Add(item);
+    }
+
+    private static DrawItem FromMaterial(Material m, GpuMesh gpu, int part, Matrix4x4 model, Renderer r, Bounds world, Vector3 cameraPosition) => new()
+    {
+        Mesh = gpu,
+        Part = part,
+        Model = model,
+        Bounds = world,
+        Color = m.color,
+        Texture = m.mainTexture,
+        UvTransform = new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y),
+        Smoothness = m.smoothness,
+        Emission = m.emission,
+        Unlit = m.unlit,
+        DoubleSided = m.doubleSided,
+        Receive = r.receiveShadows && !m.unlit,
+        MaterialKey = RuntimeHelpers.GetHashCode(m),
+        SortingOrder = r.sortingOrder,
+        Depth = Vector3.Distance(cameraPosition, world.center),
+    };
+
+    private static bool IsTransparent(Material m) => m.isTransparent;
+
+    /// <summary>A card the size of the sprite in world units, around its pivot, mapped to its part of the texture.</summary>
+    private static Mesh SpriteMesh(Sprite sprite)
+    {
+        var size = sprite.size;
+        var pivot = sprite.pivot / sprite.pixelsPerUnit;
+        var rect = sprite.rect;
+        var tw = (float)sprite.texture.width;
+        var th = (float)sprite.texture.height;
+        var (u0, v0, u1, v1) = (rect.Left / tw, rect.Top / th, rect.Right / tw, rect.Bottom / th);
+        var (x0, y0, x1, y1) = (-pivot.X, -pivot.Y, size.X - pivot.X, size.Y - pivot.Y);
+        var n = -Vector3.UnitZ;
+        return new Mesh(sprite.name)
+        {
+            vertices = [new(x0, y0, 0f), new(x0, y1, 0f), new(x1, y1, 0f), new(x1, y0, 0f)],
+            normals = [n, n, n, n],
+            uv = [new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0)],
+            triangles = [0, 1, 2, 0, 2, 3],
+        };
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Stackway.Platform.Mathx.Color;
+
+namespace Stackway.Platform.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader and the raylib material it is drawn through, with its uniform locations.
+/// Per-draw values are only sent when they differ from the last draw's.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _lightVP;
+    private readonly int _uvTransform;
+    private readonly int _normalOffset;
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambientSky;
+    private readonly int _ambientGround;
+    private readonly int _viewPos;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _shadowStrength;
+    private readonly int _shadowTexel;
+    private readonly int _receiveShadows;
+    private readonly int _smoothness;
+    private readonly int _emission;
+    private readonly int _unlit;
+    private readonly int _thin;
+    private Raylib_cs.Material _material;
+    private (Vector4 Uv, float Smooth, Color Emission, bool Unlit, bool Receive, bool Thin)? _last;
+
+    public LitShader(bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment);
+        Valid = Raylib.IsShaderValid(Shader);
+        _lightVP = Loc("lightVP");
+        _uvTransform = Loc("uvTransform");
+        _normalOffset = Loc("normalOffset");
+        _lightDir = Loc("lightDir");
+        _lightColor = Loc("lightColor");
+        _ambientSky = Loc("ambientSky");
+        _ambientGround = Loc("ambientGround");
+        _viewPos = Loc("viewPos");
+        _fogColor = Loc("fogColor");
+        _fogRange = Loc("fogRange");
+        _shadowStrength = Loc("shadowStrength");
+        _shadowTexel = Loc("shadowTexel");
+        _receiveShadows = Loc("receiveShadows");
+        _smoothness = Loc("smoothness");
+        _emission = Loc("emission");
+        _unlit = Loc("unlit");
+        _thin = Loc("thin");
+        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Loc("shadowMap");
+        if (instanced)
+        {
+            ShaderSource.PointInstancesAtTheirSlot(Shader);
+        }
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public bool Valid { get; }
+
+    public Raylib_cs.Material Material => _material;
+
+    public void SetFrame(in FrameLighting f)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMatrices.ToRaylib(f.LightViewProjection));
+        Set(_normalOffset, f.NormalOffset);
+        Set(_lightDir, f.LightDirection);
+        Set(_lightColor, Rgb(f.LightColor));
+        Set(_ambientSky, Rgb(f.AmbientSky));
+        Set(_ambientGround, Rgb(f.AmbientGround));
+        Set(_viewPos, f.ViewPosition);
+        Set(_fogColor, Rgb(f.FogColor));
+        Raylib.SetShaderValue(Shader, _fogRange, f.FogRange, ShaderUniformDataType.Vec2);
+        Set(_shadowStrength, f.ShadowStrength);
+        Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(f.ShadowTexel), ShaderUniformDataType.Vec2);
+        _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = f.ShadowMap;
+        _last = null;
+    }
+
+    /// <summary>Sets up the material for one draw; shadows are only looked up when the frame has a shadow map.</summary>
+    public Raylib_cs.Material For(in DrawItem item, Raylib_cs.Texture2D texture, bool frameHasShadows)
+    {
+        var state = (item.UvTransform, item.Smoothness, item.Emission, item.Unlit, item.Receive && frameHasShadows, item.DoubleSided);
+        if (_last != state)
+        {
+            Raylib.SetShaderValue(Shader, _uvTransform, item.UvTransform, ShaderUniformDataType.Vec4);
+            Set(_smoothness, item.Smoothness);
+            Set(_emission, Rgb(item.Emission));
+            Raylib.SetShaderValue(Shader, _unlit, item.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _receiveShadows, state.Item5 ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _thin, item.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
+            _last = state;
+        }
+
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = texture;
+        map.Color = item.Color.ToRaylib();
+        return _material;
+    }
+
+    public void Dispose()
+    {
+        // The material's maps are raylib's; the shader is unloaded on its own so the default texture survives.
+        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(Shader);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,292 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Stackway.Platform.Core;
+using Stackway.Platform.Rendering;
+using Camera = Stackway.Platform.Rendering.Camera;
+using Light = Stackway.Platform.Rendering.Light;
+
+namespace Stackway.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws one engine's scene into the current raylib frame: the sky, the light's shadow map, the
+/// opaque pass (sorted by mesh and material; runs of the same mesh drawn the same way go out as
+/// one instanced draw), the transparent pass (back to front), and the world texts. Call between
+/// BeginDrawing and EndDrawing; 2D drawing can follow.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    public const int DefaultShadowMapSize = 2048;
+
+    private readonly Engine _engine;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures;
+    private readonly DrawListBuilder _lists;
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly Raylib_cs.Material _depth;
+    private readonly Raylib_cs.Material _depthInstanced;
+    private readonly List<Matrix4x4> _batch = [];
+    private ShadowMap? _shadow;
+    private int _frame;
+    private int _calls;
+    private int _triangles;
+
+    public SceneRenderer(Engine engine)
+    {
+        _engine = engine;
+        _textures = new GpuTextureCache(engine.Log);
+        _lists = new DrawListBuilder(_meshes);
+        _depth = Raylib.LoadMaterialDefault();
+        _depth.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex, ShaderSource.DepthFragment);
+        _depthInstanced = Raylib.LoadMaterialDefault();
+        _depthInstanced.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthInstancedVertex, ShaderSource.DepthFragment);
+        ShaderSource.PointInstancesAtTheirSlot(_depthInstanced.Shader);
+        if (!_lit.Valid || !_litInstanced.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
+        {
+            engine.Log.Error("a scene shader did not compile; the scene is drawn with raylib's plain shader");
+        }
+
+        TextFont = Raylib.GetFontDefault();
+    }
+
+    /// <summary>Draw shadows at all (the light's own setting still applies).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
+    public int ShadowMapSize { get; set; } = DefaultShadowMapSize;
+
+    /// <summary>The font of world texts (the UI layer may hand in its own).</summary>
+    public Font TextFont { get; set; }
+
+    public RenderStats LastFrame { get; private set; }
+
+    public void Render(int width, int height)
+    {
+        _frame++;
+        _calls = 0;
+        _triangles = 0;
+        var world = RenderWorld.Of(_engine);
+        var env = world.Environment;
+        var camera = Camera.main;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(env.skyHorizonColor.ToRaylib());
+            LastFrame = default;
+            return;
+        }
+
+        var ct = camera.transform;
+        var camPos = ct.position;
+        var camRot = ct.rotation;
+        var near = Math.Max(0.01f, camera.nearClipPlane);
+        var far = Math.Max(near + 0.01f, camera.farClipPlane);
+        var view = ViewMatrices.View(camPos, camRot);
+        var proj = ViewMatrices.Perspective(camera.fieldOfView, width / (float)height, near, far);
+        var viewProj = view * proj;
+
+        _lists.Build(world.Renderers, new Frustum(viewProj), camPos, camRot, _frame);
+        var light = Light.main;
+        var shadowed = ShadowPass(light, camera, env, width / (float)height);
+
+        SkyPainter.Paint(camera, env, viewProj, width, height);
+        Begin3D(proj, view);
+        var lighting = Lighting(light, env, camPos, shadowed);
+        _lit.SetFrame(lighting);
+        _litInstanced.SetFrame(lighting);
+        OpaquePass(shadowed);
+        TransparentPass(shadowed);
+        WorldTextPainter.Paint(_lists.Texts, TextFont, camRot);
+        Raylib.EndMode3D();
+        _meshes.EvictUnused(_frame);
+        LastFrame = new RenderStats(_lists.Opaque.Count, _lists.Transparent.Count, shadowed ? _lists.Casters.Count : 0, _lists.Texts.Count, _calls, _triangles, _meshes.Uploads);
+    }
+
+    public void Dispose()
+    {
+        _shadow?.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        foreach (var m in new[] { _depth, _depthInstanced })
+        {
+            Raylib.MemFree(m.Maps);
+            Raylib.UnloadShader(m.Shader);
+        }
+    }
+
+    /// <summary>The same set-up as raylib's BeginMode3D, with our own matrices.</summary>
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect)
+    {
+        if (!ShadowsEnabled || light is null || light.shadows == LightShadows.None || light.intensity <= 0f || _lists.Casters.Count == 0)
+        {
+            return false;
+        }
+
+        if (_shadow is null || _shadow.Size != ShadowMapSize)
+        {
+            _shadow?.Dispose();
+            _shadow = new ShadowMap(ShadowMapSize);
+            if (!_shadow.Valid)
+            {
+                _engine.Log.Warning("the shadow map framebuffer is not usable here; drawing without shadows");
+            }
+        }
+
+        if (!_shadow.Valid)
+        {
+            return false;
+        }
+
+        var (centre, radius) = ShadowFit.Sphere(camera, aspect, env.shadowDistance);
+        _shadow.Fit(light.transform.forward, centre, radius);
+        Raylib.BeginTextureMode(_shadow.Target);
+        Rlgl.ClearScreenBuffers();
+        Begin3D(_shadow.Projection, _shadow.View);
+        var frustum = new Frustum(_shadow.ViewProjection);
+        var casters = _lists.Casters;
+        for (var i = 0; i < casters.Count;)
+        {
+            var first = casters[i];
+            _batch.Clear();
+            for (; i < casters.Count && casters[i].SameShapeAs(first); i++)
+            {
+                if (frustum.Intersects(casters[i].Bounds))
+                {
+                    _batch.Add(ViewMatrices.ToRaylib(casters[i].Model));
+                }
+            }
+
+            Submit(first, _depth, _depthInstanced);
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private void OpaquePass(bool shadowed)
+    {
+        var items = _lists.Opaque;
+        for (var i = 0; i < items.Count;)
+        {
+            var first = items[i];
+            _batch.Clear();
+            for (; i < items.Count && items[i].SameDrawAs(first); i++)
+            {
+                _batch.Add(ViewMatrices.ToRaylib(items[i].Model));
+            }
+
+            var texture = _textures.Get(first.Texture);
+            Submit(first, _lit.For(first, texture, shadowed), _batch.Count > 1 ? _litInstanced.For(first, texture, shadowed) : default);
+        }
+    }
+
+    private void TransparentPass(bool shadowed)
+    {
+        if (_lists.Transparent.Count == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _lists.Transparent)
+        {
+            _batch.Clear();
+            _batch.Add(ViewMatrices.ToRaylib(item.Model));
+            Submit(item, _lit.For(item, _textures.Get(item.Texture), shadowed), default);
+        }
+
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Draws the batch's matrices of one sub-mesh: a plain draw for one, an instanced draw for more.</summary>
+    private void Submit(in DrawItem item, Raylib_cs.Material single, Raylib_cs.Material instanced)
+    {
+        if (_batch.Count == 0)
+        {
+            return;
+        }
+
+        var part = item.Mesh.Parts[item.Part];
+        if (item.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        if (_batch.Count == 1)
+        {
+            Raylib.DrawMesh(part, single, _batch[0]);
+        }
+        else
+        {
+            fixed (Matrix4x4* transforms = CollectionsMarshal.AsSpan(_batch))
+            {
+                Raylib.DrawMeshInstanced(part, instanced, transforms, _batch.Count);
+            }
+
+            ResetInstanceSlots(part.VaoId);
+        }
+
+        if (item.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        _calls++;
+        _triangles += part.TriangleCount * _batch.Count;
+    }
+
+    /// <summary>Switches the instance slots off again in the mesh's vertex array (their buffer is gone).</summary>
+    private static void ResetInstanceSlots(uint vao)
+    {
+        if (!Rlgl.EnableVertexArray(vao))
+        {
+            return;
+        }
+
+        for (var i = 0u; i < 4; i++)
+        {
+            Rlgl.SetVertexAttributeDivisor(ShaderSource.InstanceLocation + i, 0);
+            Rlgl.DisableVertexAttribute(ShaderSource.InstanceLocation + i);
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
+    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed)
+    {
+        var dir = light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        var lightColor = light is null ? Stackway.Platform.Mathx.Color.Black : light.color;
+        var intensity = light?.intensity ?? 0f;
+        var ambient = env.ambientIntensity;
+        return new FrameLighting(
+            shadowed ? _shadow!.ViewProjection : Matrix4x4.Identity,
+            shadowed ? _shadow!.TexelWorldSize * 1.5f : 0f,
+            dir,
+            new(lightColor.r * intensity, lightColor.g * intensity, lightColor.b * intensity),
+            new(env.ambientSkyColor.r * ambient, env.ambientSkyColor.g * ambient, env.ambientSkyColor.b * ambient),
+            new(env.ambientGroundColor.r * ambient, env.ambientGroundColor.g * ambient, env.ambientGroundColor.b * ambient),
+            camPos,
+            env.fogColor,
+            env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
+            light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
+            shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            shadowed ? _shadow!.DepthTexture : default);
+    }
+}

@@ -1,0 +1,169 @@
+namespace Stackway.Platform.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs: the lit surface shader and the depth-only shadow caster.</summary>
+internal static class ShaderSource
+{
+    /// <summary>
+    /// Attribute slot of the per-copy model matrix (four slots from here). It is pinned clear of
+    /// the slots raylib gives mesh attributes (0 to 7): raylib leaves the instance slots switched
+    /// on in the mesh's vertex array after an instanced draw, where they would otherwise take over
+    /// texture coordinates or normals of later plain draws.
+    /// </summary>
+    public const int InstanceLocation = 10;
+
+    private const string InstanceAttribute = "layout(location = 10) in mat4 instanceTransform;";
+
+    /// <summary>Raylib 5.5's instanced draw feeds the matrices to the slot kept in the model-matrix entry.</summary>
+    public static unsafe void PointInstancesAtTheirSlot(Raylib_cs.Shader shader) =>
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = InstanceLocation;
+
+    /// <summary>
+    /// The lit vertex stage; the instanced form takes each copy's model matrix from the
+    /// instanceTransform attribute (raylib's instanced draw) instead of the matModel uniform.
+    /// </summary>
+    public static string LitVertex(bool instanced) => $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        {{(instanced ? InstanceAttribute : "uniform mat4 matModel;\nuniform mat4 matNormal;")}}
+
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        uniform vec4 uvTransform;
+        uniform float normalOffset;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+
+        void main()
+        {
+            {{(instanced
+                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
+                : "mat4 model = matModel;\n    mat3 normalMatrix = mat3(matNormal);\n    gl_Position = mvp * vec4(vertexPosition, 1.0);")}}
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragShadow = lightVP * vec4(fragPosition + fragNormal * normalOffset, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
+        uniform int receiveShadows;
+        uniform float smoothness;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform int thin;
+
+        out vec4 finalColor;
+
+        // 3x3 filtered look-up, so shadow edges come out soft.
+        float litFraction()
+        {
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.z >= 1.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0) return 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+            {
+                for (int y = -1; y <= 1; y++)
+                {
+                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - 0.0015 <= depth) ? 1.0 : 0.0;
+                }
+            }
+
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color;
+            if (unlit == 1)
+            {
+                color = base.rgb;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 toLight = -lightDir;
+                vec3 toView = normalize(viewPos - fragPosition);
+                // Thin cards (confetti, signs) let the light through from either side.
+                float diffuse = thin == 1 ? abs(dot(n, toLight)) : max(dot(n, toLight), 0.0);
+                float shade = receiveShadows == 1 && diffuse > 0.0 ? mix(1.0, litFraction(), shadowStrength) : 1.0;
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 halfway = normalize(toLight + toView);
+                float highlight = pow(max(dot(n, halfway), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.6;
+                float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
+                color = base.rgb * (ambient + lightColor * diffuse * shade)
+                    + lightColor * highlight * shade
+                    + ambientSky * rim
+                    + emission;
+            }
+
+            float distance = length(viewPos - fragPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthInstancedVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        {{InstanceAttribute}}
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

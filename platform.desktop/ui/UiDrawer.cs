@@ -1,0 +1,294 @@
+using System.Numerics;
+using Raylib_cs;
+using Stackway.Platform.Core;
+using Stackway.Platform.UI;
+using Color = Stackway.Platform.Mathx.Color;
+using Font = Stackway.Platform.UI.Font;
+using Image = Stackway.Platform.UI.Image;
+using Texture2D = Stackway.Platform.Rendering.Texture2D;
+
+namespace Stackway.Platform.Desktop.UI;
+
+/// <summary>
+/// Draws an engine's canvases with raylib, after the 3D scene and inside BeginDrawing/EndDrawing:
+/// every graphic as triangles in screen space (images stretched, sliced or filled; texts glyph by
+/// glyph from the font atlas), shadows and outlines behind their graphic, canvas-group alpha,
+/// and mask clipping with the scissor. Textures and fonts are uploaded once and freed on Dispose
+/// (before the window closes).
+/// </summary>
+public sealed class UiDrawer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiVertex> _triangles = new();
+    private readonly List<TextLine> _lines = new();
+    private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, UiFont> _fonts = new();
+    private readonly HashSet<string> _badFiles = new();
+    private int _screenHeight;
+    private bool _scissor;
+    private Rect _scissorRect;
+
+    public UiDrawer(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+
+    /// <summary>Draws every active canvas in sorting order.</summary>
+    public void Draw()
+    {
+        UiEventSystem.For(_engine).CollectDrawItems(_items);
+        if (_items.Count == 0)
+        {
+            return;
+        }
+
+        _screenHeight = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+
+        // Mirrored elements and clockwise fills give back-facing triangles: draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in _items)
+        {
+            Clip(item);
+            switch (item.graphic)
+            {
+                case Image image:
+                    DrawImage(item, image);
+                    break;
+                case Text text:
+                    DrawText(item, text);
+                    break;
+            }
+        }
+
+        Clip(default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The loaded font for a UI font (loading it on first use), for checks and measuring.</summary>
+    internal UiFont FontFor(Font font)
+    {
+        if (!_fonts.TryGetValue(font.path, out var loaded))
+        {
+            loaded = UiFont.Load(font, _engine.Log);
+            _fonts[font.path] = loaded;
+        }
+
+        return loaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (t, _) in _textures.Values)
+        {
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        foreach (var f in _fonts.Values)
+        {
+            f.Dispose();
+        }
+
+        _textures.Clear();
+        _fonts.Clear();
+    }
+
+    private void DrawImage(UiDrawItem item, Image image)
+    {
+        _triangles.Clear();
+        ImageGeometry.Build(image, _triangles);
+        var texture = image.sprite is { } s ? Upload(s.texture) : Rlgl.GetTextureIdDefault();
+        Submit(item, image, texture);
+    }
+
+    private void DrawText(UiDrawItem item, Text text)
+    {
+        var font = FontFor(text.resolvedFont);
+        font.Check(text.text, _engine.Log);
+        var lineBox = text.fontSize * font.LineBoxPerEm;
+        var rect = text.rectTransform.rect;
+        TextLayout.Lay(
+            text.text,
+            rect,
+            text.alignment,
+            text.horizontalOverflow == HorizontalWrapMode.Wrap,
+            text.verticalOverflow == VerticalWrapMode.Truncate,
+            lineBox * text.lineSpacing,
+            line => font.Measure(line, lineBox),
+            _lines);
+        _triangles.Clear();
+        foreach (var line in _lines)
+        {
+            font.Build(line.text, new Vector2(line.x, line.top), lineBox, _triangles);
+        }
+
+        Submit(item, text, font.TextureId);
+        if (text.CaretVisible && _lines.Count > 0 && (int)(_engine.Clock.UnscaledTime * 2.0) % 2 == 0)
+        {
+            var last = _lines[^1];
+            var x = last.x + last.width + (text.fontSize * 0.06f);
+            var caret = new Rect(x, last.top - (lineBox * 0.85f), Math.Max(2f, text.fontSize * 0.07f), lineBox * 0.7f);
+            _triangles.Clear();
+            _triangles.AddRange(Quad(caret));
+            Emit(item.toScreen, Vector2.Zero, Rlgl.GetTextureIdDefault(), Alpha(text.drawColor, item.alpha));
+        }
+    }
+
+    /// <summary>Draws the triangles in <see cref="_triangles"/>: first each shadow and outline copy, then the graphic.</summary>
+    private void Submit(UiDrawItem item, Graphic graphic, uint texture)
+    {
+        if (_triangles.Count == 0)
+        {
+            return;
+        }
+
+        var color = graphic.drawColor;
+        foreach (var effect in graphic.Effects)
+        {
+            var ec = effect.effectColor;
+            var a = ec.a * item.alpha * (effect.useGraphicAlpha ? color.a : 1f);
+            foreach (var offset in effect.Offsets)
+            {
+                Emit(item.toScreen, offset, texture, ec with { a = a });
+            }
+        }
+
+        Emit(item.toScreen, Vector2.Zero, texture, Alpha(color, item.alpha));
+    }
+
+    private void Emit(Matrix3x2 toScreen, Vector2 offset, uint texture, Color color)
+    {
+        if (color.a <= 0f)
+        {
+            return;
+        }
+
+        // rlgl keeps a texture only on quad draws (starting a draw of another kind resets it),
+        // so each triangle goes out as a quad with its last corner twice, after Begin.
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
+        Rlgl.Color4ub(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a));
+        for (var i = 0; i + 2 < _triangles.Count; i += 3)
+        {
+            Vertex(_triangles[i], toScreen, offset);
+            Vertex(_triangles[i + 1], toScreen, offset);
+            Vertex(_triangles[i + 2], toScreen, offset);
+            Vertex(_triangles[i + 2], toScreen, offset);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(UiVertex v, Matrix3x2 toScreen, Vector2 offset)
+    {
+        var p = Vector2.Transform(v.position + offset, toScreen);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    private void Clip(UiDrawItem item)
+    {
+        if (item.clipped == _scissor && (!item.clipped || item.clip == _scissorRect))
+        {
+            return;
+        }
+
+        if (_scissor)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _scissor = item.clipped;
+        _scissorRect = item.clip;
+        if (_scissor)
+        {
+            var c = item.clip;
+            Raylib.BeginScissorMode((int)MathF.Floor(c.xMin), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture of a sprite's texture, uploaded on first use (again when its pixels changed).
+    /// Rows go up from the bottom, as the sprite rectangles and texture coordinates count them.
+    /// </summary>
+    private uint Upload(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var cached))
+        {
+            if (cached.Version != texture.version && texture.isReadable && cached.Texture.Id != 0)
+            {
+                Raylib.UpdateTexture(cached.Texture, texture.RawPixels);
+                _textures[texture] = (cached.Texture, texture.version);
+            }
+
+            return cached.Texture.Id != 0 ? cached.Texture.Id : Rlgl.GetTextureIdDefault();
+        }
+
+        var uploaded = texture.isReadable ? FromPixels(texture) : FromFile(texture);
+        if (uploaded.Id != 0)
+        {
+            var smooth = texture.filterMode != Stackway.Platform.Rendering.FilterMode.Point;
+            if (smooth)
+            {
+                Raylib.GenTextureMipmaps(ref uploaded);
+            }
+
+            Raylib.SetTextureFilter(uploaded, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(uploaded, texture.wrapMode == Stackway.Platform.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        }
+
+        _textures[texture] = (uploaded, texture.version);
+        return uploaded.Id != 0 ? uploaded.Id : Rlgl.GetTextureIdDefault();
+    }
+
+    private static unsafe Raylib_cs.Texture2D FromPixels(Texture2D texture)
+    {
+        fixed (byte* data = texture.RawPixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private Raylib_cs.Texture2D FromFile(Texture2D texture)
+    {
+        var path = texture.filePath!;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0)
+        {
+            if (_badFiles.Add(path))
+            {
+                _engine.Log.Warning($"UI image '{path}' could not be loaded; it is drawn as a plain rectangle");
+            }
+
+            return default;
+        }
+
+        // Files list their top row first; turn them so rows count from the bottom like drawn textures.
+        Raylib.ImageFlipVertical(ref image);
+        var loaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return loaded;
+    }
+
+    private static UiVertex[] Quad(Rect r) =>
+    [
+        new(r.min, Vector2.Zero), new(new Vector2(r.xMax, r.yMin), Vector2.Zero), new(r.max, Vector2.Zero),
+        new(r.min, Vector2.Zero), new(r.max, Vector2.Zero), new(new Vector2(r.xMin, r.yMax), Vector2.Zero),
+    ];
+
+    private static Color Alpha(Color c, float alpha) => c with { a = c.a * alpha };
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}

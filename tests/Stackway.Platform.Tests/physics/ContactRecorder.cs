@@ -1,0 +1,26 @@
+using Stackway.Platform.Core;
+using Stackway.Platform.Physics;
+
+namespace Stackway.Platform.Tests.Physics;
+
+/// <summary>Keeps every contact hook call it receives, with the fixed time it came at.</summary>
+public sealed class ContactRecorder : Behaviour
+{
+    public List<Collider> Triggers { get; } = new();
+
+    public List<Collision> Collisions { get; } = new();
+
+    public List<float> Times { get; } = new();
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        Triggers.Add(other);
+        Times.Add(Time.time);
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        Collisions.Add(collision);
+        Times.Add(Time.time);
+    }
+}

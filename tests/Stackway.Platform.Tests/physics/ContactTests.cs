@@ -1,0 +1,162 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Physics;
+
+namespace Stackway.Platform.Tests.Physics;
+
+using Physics = Stackway.Platform.Physics.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_kinematic_body_moved_into_a_static_collider_reports_the_contact_on_both_sides()
+    {
+        using var host = new HeadlessHost();
+        var wall = Scenes.StaticBox(new Vector3(3f, 0f, 0f), new Vector3(1f, 2f, 2f), "wall");
+        var wallLog = wall.gameObject.AddComponent<ContactRecorder>();
+        var mover = Scenes.DynamicBox(Vector3.Zero, Vector3.One, "mover");
+        mover.isKinematic = true;
+        var moverLog = mover.gameObject.AddComponent<ContactRecorder>();
+        mover.gameObject.AddComponent<Mover>().Speed = 4f;
+        host.RunSeconds(1);
+
+        var hit = Assert.Single(moverLog.Collisions);
+        Assert.Same(wall, hit.collider);
+        Assert.InRange(hit.GetContact(0).point.X, 2.4f, 2.6f);
+        Assert.True(hit.GetContact(0).normal.X < -0.9f);
+        Assert.Same(mover, Assert.Single(wallLog.Collisions).rigidbody);
+        Assert.True(mover.position.X > 3f, "a kinematic body is not stopped by what it touches");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_collision_matrix_keeps_two_layers_apart(bool ignore)
+    {
+        using var host = new HeadlessHost();
+        var road = LayerMask.Define("TestRoad");
+        var fail = LayerMask.Define("TestFail");
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        Physics.IgnoreLayerCollision(road, fail, ignore);
+        Scenes.Floor().gameObject.layer = road;
+        var crate = Scenes.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        crate.gameObject.layer = fail;
+        var log = crate.gameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(1);
+
+        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(fail, road));
+        Assert.Equal(ignore ? 0 : 1, log.Collisions.Count);
+        Assert.Equal(ignore, crate.position.Y < -1f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_a_sleeping_body_or_its_floor_to_an_ignored_layer_drops_it_through_at_the_next_step(bool moveBody)
+    {
+        using var host = new HeadlessHost();
+        var road = LayerMask.Define("TestRoad");
+        var ghost = LayerMask.Define("TestGhost");
+        Physics.IgnoreLayerCollision(road, ghost);
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        var floor = Scenes.Floor();
+        floor.gameObject.layer = road;
+        var crate = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        crate.gameObject.layer = road;
+        host.RunSeconds(2);
+        Assert.InRange(crate.position.Y, 0.48f, 0.51f);
+        Assert.True(crate.IsSleeping(), "the crate should have fallen asleep on the floor");
+
+        (moveBody ? crate.gameObject : floor.gameObject).layer = ghost;
+        host.RunSeconds(0.5);
+
+        Assert.True(crate.position.Y < -1f, $"the crate stayed at {crate.position.Y}");
+    }
+
+    [Fact]
+    public void Disabling_a_collider_lets_what_rests_on_it_fall_and_enabling_it_reports_a_new_contact()
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        var shelf = Scenes.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), "shelf");
+        Scenes.Floor(top: -5f);
+        var crate = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var log = crate.gameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(1);
+        Assert.Single(log.Collisions);
+
+        shelf.enabled = false;
+        Assert.Equal(default, shelf.bounds);
+        host.RunSeconds(1);
+
+        Assert.InRange(crate.position.Y, -4.52f, -4.48f);
+        Assert.Equal(new[] { "shelf", "floor" }, log.Collisions.Select(c => c.gameObject.name));
+    }
+
+    [Fact]
+    public void A_trigger_never_pushes_and_reports_a_falling_body_once()
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        var zone = Scenes.StaticBox(new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f), "zone");
+        zone.isTrigger = true;
+        var zoneLog = zone.gameObject.AddComponent<ContactRecorder>();
+        var crate = Scenes.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One);
+        host.RunSeconds(1);
+
+        Assert.True(crate.position.Y < -5f);
+        Assert.Same(crate.GetComponent<BoxCollider>(), Assert.Single(zoneLog.Triggers));
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_rigidbody_reports_to_both_objects()
+    {
+        using var host = new HeadlessHost();
+        var plate = Scenes.DynamicBox(Vector3.Zero, Vector3.One, "plate");
+        plate.isKinematic = true;
+        var rootLog = plate.gameObject.AddComponent<ContactRecorder>();
+        var sensor = new GameObject("sensor");
+        sensor.transform.SetParent(plate.transform, false);
+        sensor.transform.localPosition = new Vector3(0f, 2f, 0f);
+        var sensorCollider = sensor.AddComponent<SphereCollider>();
+        sensorCollider.isTrigger = true;
+        var sensorLog = sensor.AddComponent<ContactRecorder>();
+        var coin = Scenes.StaticBox(new Vector3(3f, 2f, 0f), new Vector3(0.5f, 0.5f, 0.5f), "coin");
+        plate.gameObject.AddComponent<Mover>().Speed = 4f;
+        host.RunSeconds(1);
+
+        Assert.Same(coin, Assert.Single(sensorLog.Triggers));
+        Assert.Same(coin, Assert.Single(rootLog.Triggers));
+        Assert.Same(plate, sensorCollider.attachedRigidbody);
+    }
+
+    [Fact]
+    public void An_exception_in_a_contact_hook_is_logged_and_the_other_side_still_hears_of_it()
+    {
+        using var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);
+        var zone = Scenes.StaticBox(Vector3.Zero, new Vector3(2f, 2f, 2f), "zone");
+        zone.isTrigger = true;
+        zone.gameObject.AddComponent<Thrower>();
+        var crate = Scenes.DynamicBox(new Vector3(0f, 3f, 0f), Vector3.One);
+        var log = crate.gameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(1);
+
+        Assert.Single(log.Triggers);
+        Assert.Contains(host.Log.Lines, l => l.Line.Contains("OnTriggerEnter") && l.Line.Contains("boom"));
+    }
+
+    /// <summary>Moves its kinematic body along x every fixed step.</summary>
+    private sealed class Mover : Behaviour
+    {
+        public float Speed;
+
+        protected internal override void FixedUpdate() =>
+            GetComponent<Rigidbody>()!.MovePosition(transform.position + new Vector3(Speed * Time.deltaTime, 0f, 0f));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Physics;
+
+namespace Stackway.Platform.Tests.Physics;
+
+using Physics = Stackway.Platform.Physics.Physics;
+
+public class SwayColumnTests
+{
+    private const float Scale = 200f;
+    private const int Count = 15;
+
+    [Fact]
+    public void A_heavy_column_of_spheres_stays_stacked_for_ten_seconds()
+    {
+        using var host = new HeadlessHost();
+        var column = Column.Build();
+        host.RunSeconds(2);
+        var worst = 0f;
+        for (var i = 0; i < 500; i++)
+        {
+            host.Step(0.02f);
+            worst = MathF.Max(worst, column.WorstGapRatio());
+        }
+
+        Assert.InRange(worst, 0f, 0.01f);
+        Assert.True(column.InOrder());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void Radius_changes_keep_the_column_stacked(float tweenSeconds)
+    {
+        using var host = new HeadlessHost();
+        var column = Column.Build();
+        host.RunSeconds(2);
+        foreach (var size in new[] { 0.5f, 0.6f, 0.5f, 0.6f })
+        {
+            column.Resize(host, size, tweenSeconds);
+            host.RunSeconds(1.5);
+            Assert.InRange(column.WorstGapRatio(), 0f, 0.01f);
+            Assert.True(column.InOrder());
+            var topCentre = ((2 * Count) - 1) * 0.5f * size * Scale;
+            Assert.InRange(column.Spheres[^1].position.Y, topCentre * 0.99f, topCentre * 1.01f);
+        }
+    }
+
+    [Fact]
+    public void The_same_scenario_twice_gives_identical_positions()
+    {
+        static Vector3[] Run()
+        {
+            using var host = new HeadlessHost();
+            var column = Column.Build();
+            host.RunSeconds(2);
+            column.Resize(host, 0.5f, 0.25f);
+            host.RunSeconds(1);
+            column.Resize(host, 0.6f, 0f);
+            host.RunSeconds(1);
+            return column.Spheres.Select(s => s.position).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    /// <summary>The sway rig's column: spheres on a kinematic base under a container scaled 200 times.</summary>
+    internal sealed class Column
+    {
+        public required Rigidbody Base { get; init; }
+
+        public required Rigidbody[] Spheres { get; init; }
+
+        public static Column Build()
+        {
+            Physics.gravity = new Vector3(0f, -40f, 0f);
+            var container = new GameObject("StackYAnimationCont");
+            container.transform.localScale = new Vector3(Scale);
+            var baseGo = new GameObject("BeginCube");
+            baseGo.transform.SetParent(container.transform, false);
+            baseGo.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+            baseGo.AddComponent<BoxCollider>().size = new Vector3(1f, 0.1f, 1f);
+            var b = baseGo.AddComponent<Rigidbody>();
+            b.isKinematic = true;
+            var spheres = new Rigidbody[Count];
+            for (var i = 0; i < Count; i++)
+            {
+                var go = new GameObject($"Sphere {i}");
+                go.transform.SetParent(container.transform, false);
+                go.transform.localScale = new Vector3(0.6f);
+                go.transform.localPosition = new Vector3(0f, 0.1f + 0.3f + (0.61f * i), 0f);
+                go.AddComponent<SphereCollider>();
+                var rb = go.AddComponent<Rigidbody>();
+                rb.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+                spheres[i] = rb;
+            }
+
+            container.AddComponent<ExtraWeight>().Spheres = spheres;
+            return new Column { Base = b, Spheres = spheres };
+        }
+
+        public float Radius(int i) => 0.5f * Spheres[i].transform.lossyScale.Y;
+
+        /// <summary>The largest gap (or overlap) between neighbours, as a share of the radius.</summary>
+        public float WorstGapRatio()
+        {
+            var below = 0f;
+            var worst = 0f;
+            for (var i = 0; i < Count; i++)
+            {
+                var r = Radius(i);
+                var bottom = Spheres[i].position.Y - r;
+                worst = MathF.Max(worst, MathF.Abs(bottom - below) / r);
+                below = Spheres[i].position.Y + r;
+            }
+
+            return worst;
+        }
+
+        public bool InOrder() => Spheres.Zip(Spheres.Skip(1)).All(p => p.First.position.Y < p.Second.position.Y);
+
+        public void Resize(HeadlessHost host, float size, float seconds)
+        {
+            var from = Spheres[0].transform.localScale.X;
+            var steps = Math.Max(1, (int)MathF.Round(seconds / 0.02f));
+            for (var s = 1; s <= steps; s++)
+            {
+                var k = from + ((size - from) * s / steps);
+                foreach (var sphere in Spheres)
+                {
+                    sphere.transform.localScale = new Vector3(k);
+                }
+
+                host.Step(0.02f);
+            }
+        }
+    }
+
+    /// <summary>The rig's extra weight: 15 × scale × mass downward on every sphere each fixed step.</summary>
+    private sealed class ExtraWeight : Behaviour
+    {
+        public Rigidbody[] Spheres = [];
+
+        protected internal override void FixedUpdate()
+        {
+            foreach (var s in Spheres)
+            {
+                s.AddForce(new Vector3(0f, -15f * Scale * s.mass, 0f));
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Stackway.Platform.Tests.Physics;
+
+/// <summary>Compares vectors component by component within a tolerance.</summary>
+public sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance && MathF.Abs(a.Z - b.Z) <= tolerance;
+
+    public int GetHashCode(Vector3 v) => 0;
+}
