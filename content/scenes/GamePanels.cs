@@ -79,7 +79,7 @@ internal static class GamePanels
     {
         var catcher = UiKit.Fill(panel, "Dismiss");
         UiKit.Image(catcher, Color.White.WithAlpha(0f), catchesPointer: true);
-        catcher.gameObject.AddComponent<Button>().onClick.AddListener(game.HandClose);
+        catcher.gameObject.AddComponent<PressTrigger>().onPress.AddListener(game.HandClose);
 
         UiKit.Label(panel, "Hint", "按住前进，拖动转向", 64, Color.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1000f, 120f), outline: true);
         var track = UiKit.Rect(panel, "Track", new Vector2(0.5f, 0.22f), new Vector2(0f, 70f), new Vector2(520f, 24f));

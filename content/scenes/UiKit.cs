@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
+using Image = Stackway.Platform.UI.Image;
 
 namespace Stackway.Content.Scenes;
 
