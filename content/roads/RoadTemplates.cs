@@ -68,7 +68,7 @@ public static class RoadTemplates
     {
         var floor = Child(root, "Floor", Vector3.Zero, Quaternion.Identity);
         var deck = new MeshMerge();
-        var pink = new MeshMerge();
+        var mint = new MeshMerge();
         var white = new MeshMerge();
         var stripe = 0;
         for (var i = 0; i < shape.Floor.Length; i++)
@@ -86,7 +86,7 @@ public static class RoadTemplates
             for (var s = 0; s < stripes; s++)
             {
                 var z = (-box.Size.Z / 2f) + ((s + 0.5f) * stripeLength);
-                var merge = stripe++ % 2 == 0 ? pink : white;
+                var merge = stripe++ % 2 == 0 ? mint : white;
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var local = new Vector3(side * ((box.Size.X - RoadLook.CurbWidth) / 2f), (box.Size.Y + RoadLook.CurbHeight) / 2f, z);
@@ -96,7 +96,7 @@ public static class RoadTemplates
         }
 
         Look(root, "Deck", deck, RoadLook.Deck);
-        Look(root, "CurbsPink", pink, RoadLook.CurbPink);
+        Look(root, "CurbsMint", mint, RoadLook.CurbMint);
         Look(root, "CurbsWhite", white, RoadLook.CurbWhite);
     }
 
