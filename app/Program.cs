@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Audio;
 using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Launch;
 using Stackway.Platform.Hosting;
@@ -37,13 +38,31 @@ public static class Program
             return Usage("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display)");
         }
 
-        var log = new Logger(new ConsoleSink());
-        return options.Headless ? RunHeadless(options, build, log) : RunWindowed(options, build, log);
+        if (!options.Headless && !DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        string dataDir;
+        Logger log;
+        try
+        {
+            (dataDir, log) = AppServices.Prepare(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Stackway: the data directory cannot be used ({e.Message}); pick another with --data-dir");
+            return 1;
+        }
+
+        return options.Headless ? RunHeadless(options, build, dataDir, log) : RunWindowed(options, build, dataDir, log);
     }
 
-    private static int RunHeadless(AppOptions options, Action build, Logger log)
+    private static int RunHeadless(AppOptions options, Action build, string dataDir, Logger log)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
+        AppServices.Install(host.Engine, dataDir, log);
         build();
         var frames = options.Frames ?? AppOptions.DefaultHeadlessFrames;
         var sw = Stopwatch.StartNew();
@@ -52,14 +71,8 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, Action build, Logger log)
+    private static int RunWindowed(AppOptions options, Action build, string dataDir, Logger log)
     {
-        if (!DisplayProbe.CanOpenWindow())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return 1;
-        }
-
         var wall = Stopwatch.StartNew();
         var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
         engine.MakeCurrent();
@@ -69,6 +82,8 @@ public static class Program
             Height = options.WindowHeight,
             FixedFrameTime = options.Frames is null ? null : FixedFrameTime,
         });
+        AppServices.Install(engine, dataDir, log);
+        DesktopAudio.Open(engine);
         build();
         host.Run(options.Frames);
         if (options.Screenshot is { } shot && !host.SaveScreenshot(shot))

@@ -9,7 +9,8 @@ namespace Stackway.Content.Showcase;
 /// <summary>
 /// A visual test scene for the desktop renderer: a sunlit road over a pastel sea, a plate with a
 /// stack of pancakes, a crate, a pillar whose shadow falls across the road, cones, a donut, a
-/// see-through gate, a checkpoint stroke, a reward text and confetti.
+/// see-through gate, a checkpoint stroke, a reward text and confetti, under the UI panel of
+/// <see cref="ShowcaseUi"/>.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -30,7 +31,7 @@ public static class ShowcaseScene
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 50f;
         cam.farClipPlane = 150f;
-        camera.transform.SetPositionAndRotation(new Vector3(0f, 6.4f, -6.8f), Rotation.Euler(26f, 0f, 0f));
+        camera.transform.SetPositionAndRotation(new Vector3(0f, 6.6f, -7f), Rotation.Euler(23f, 0f, 0f));
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Rotation.Euler(SunEuler);
@@ -51,6 +52,7 @@ public static class ShowcaseScene
         RewardText(new Vector3(-1.1f, 1.7f, 15.5f));
         Confetti(new Vector3(0f, 2.4f, 21.5f));
         Islands();
+        ShowcaseUi.Build();
 
         return Probes(crate.transform.position, 1.2f, pillarBase, pillarHeight);
     }
@@ -194,7 +196,7 @@ public static class ShowcaseScene
         var text = go.AddComponent<WorldText>();
         text.text = "+$25";
         text.fontSize = 40;
-        text.characterSize = 0.16f;
+        text.characterSize = 0.22f;
         text.color = ShowcasePalette.Text;
         text.outlineColor = ShowcasePalette.TextOutline;
         text.faceCamera = true;

@@ -8,6 +8,7 @@ namespace Stackway.Platform.Desktop.Host;
 public sealed class DesktopDrawer : IDrawHook, IDisposable
 {
     private readonly Engine _engine;
+    private bool _disposed;
 
     public DesktopDrawer(Engine engine)
     {
@@ -19,6 +20,11 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
 
     public void Draw()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -33,5 +39,12 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         }
     }
 
-    public void Dispose() => Scene.Dispose();
+    public void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            Scene.Dispose();
+        }
+    }
 }

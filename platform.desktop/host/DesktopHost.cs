@@ -1,16 +1,20 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
+using Stackway.Platform.Desktop.UI;
 
 namespace Stackway.Platform.Desktop.Host;
 
 /// <summary>
 /// The engine in a window: the same loop as the headless host, with the wall clock, the window's
 /// input and the desktop drawer. Frames are paced to Time.targetFrameRate (60 when unset; vsync
-/// stays off). F11 toggles full screen; closing the window ends the loop.
+/// stays off). F11 toggles full screen; closing the window, or Application.Quit, ends the loop,
+/// and disposing shuts the engine down (its services, the settings store among them, flush)
+/// before the window goes.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed unsafe class DesktopHost : IDisposable
 {
     public const int DefaultFrameRate = 60;
     public const float MaxFrameTime = 0.25f;
@@ -45,12 +49,16 @@ public sealed class DesktopHost : IDisposable
         engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
+        Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
     }
 
     public Engine Engine { get; }
 
     public DesktopDrawer Drawer { get; }
+
+    /// <summary>Draws the engine's canvases over the scene (its pointer router takes the mouse and touches first).</summary>
+    public UiDrawer Ui { get; }
 
     /// <summary>Raised once when the loop ends (window closed, frames run out), before the window goes.</summary>
     public event Action? Closing;
@@ -66,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     {
         var ran = 0;
         var last = _clock.Elapsed.TotalSeconds;
-        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames))
+        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
             var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
@@ -107,6 +115,21 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>What the window shows now, as RGBA bytes row by row from the top.</summary>
+    public ScreenPixels CapturePixels()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            return new ScreenPixels(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -116,9 +139,9 @@ public sealed class DesktopHost : IDisposable
 
         _disposed = true;
         Closing?.Invoke();
+        Engine.Shutdown();
+        Ui.Dispose();
         Drawer.Dispose();
-        Engine.UnloadScene(Engine.ActiveScene);
-        Engine.UnloadScene(Engine.PersistentScene);
         Raylib.CloseWindow();
     }
 

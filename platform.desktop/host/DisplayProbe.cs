@@ -11,7 +11,8 @@ public static partial class DisplayProbe
     public const string NoDisplayMessage =
         "Stackway: no display could be opened (is DISPLAY set?). Run it under a virtual display with `xvfb-run -a dotnet run --project app`, or without a window with `--headless`.";
 
-    public static bool CanOpenWindow()
+    /// <summary>True when the display (by default the one DISPLAY names) answers; always true off Linux.</summary>
+    public static bool CanOpenWindow(string? displayName = null)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -20,7 +21,7 @@ public static partial class DisplayProbe
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = XOpenDisplay(displayName);
             if (display == IntPtr.Zero)
             {
                 return false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Stackway.Platform.Animation;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 using Material = Stackway.Platform.Rendering.Material;
@@ -19,6 +20,8 @@ internal sealed class DrawListBuilder
 
     private readonly GpuMeshCache _meshes;
     private readonly Dictionary<Sprite, Mesh> _spriteMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<SkinnedMeshRenderer, BlendedMesh> _blended = new();
+    private float[] _weights = [];
 
     public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
 
@@ -40,6 +43,9 @@ internal sealed class DrawListBuilder
         {
             switch (r)
             {
+                case SkinnedMeshRenderer smr when smr.DrawnMesh is { } mesh:
+                    AddMesh(smr, Blend(smr, mesh), smr.transform.localToWorldMatrix, view, cameraPosition, frame);
+                    break;
                 case MeshRenderer mr when mr.DrawnMesh is { } mesh:
                     AddMesh(mr, mesh, mr.transform.localToWorldMatrix, view, cameraPosition, frame);
                     break;
@@ -148,6 +154,28 @@ internal sealed class DrawListBuilder
         var material = ps.sharedMaterial ?? DefaultParticleMaterial;
         var item = FromMaterial(material, gpu, 0, Matrix4x4.Identity, ps, world, cameraPosition);
         (ps.fadeOutFraction > 0f || IsTransparent(material) ? Transparent : Opaque).Add(item);
+    }
+
+    /// <summary>The renderer's mesh with its blend-shape weights mixed in.</summary>
+    private Mesh Blend(SkinnedMeshRenderer r, Mesh mesh)
+    {
+        var count = mesh.blendShapeCount;
+        if (count == 0)
+        {
+            return mesh;
+        }
+
+        if (_weights.Length < count)
+        {
+            _weights = new float[count];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _weights[i] = r.GetBlendShapeWeight(i);
+        }
+
+        return _blended.GetValue(r, static _ => new BlendedMesh()).Update(mesh, _weights.AsSpan(0, count));
     }
 
     private static DrawItem FromMaterial(Material m, GpuMesh gpu, int part, Matrix4x4 model, Renderer r, Bounds world, Vector3 cameraPosition) => new()

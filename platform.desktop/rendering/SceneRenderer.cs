@@ -27,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material _depth;
     private readonly Raylib_cs.Material _depthInstanced;
     private readonly List<Matrix4x4> _batch = [];
+    private readonly WorldTextFont _gameFont = new(Stackway.Platform.UI.Font.Default.path);
     private ShadowMap? _shadow;
     private int _frame;
     private int _calls;
@@ -46,8 +47,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             engine.Log.Error("a scene shader did not compile; the scene is drawn with raylib's plain shader");
         }
-
-        TextFont = Raylib.GetFontDefault();
     }
 
     /// <summary>Draw shadows at all (the light's own setting still applies).</summary>
@@ -55,10 +54,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int ShadowMapSize { get; set; } = DefaultShadowMapSize;
 
-    /// <summary>The font of world texts (the UI layer may hand in its own).</summary>
-    public Font TextFont { get; set; }
+    /// <summary>The font of world texts; unset, the game's font (with every character the texts use).</summary>
+    public Font? TextFont { get; set; }
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Meshes held on the GPU now.</summary>
+    public int CachedMeshes => _meshes.Count;
 
     public void Render(int width, int height)
     {
@@ -95,7 +97,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _litInstanced.SetFrame(lighting);
         OpaquePass(shadowed);
         TransparentPass(shadowed);
-        WorldTextPainter.Paint(_lists.Texts, TextFont, camRot);
+        if (_lists.Texts.Count > 0)
+        {
+            WorldTextPainter.Paint(_lists.Texts, TextFont ?? _gameFont.For(_lists.Texts), camRot);
+        }
+
         Raylib.EndMode3D();
         _meshes.EvictUnused(_frame);
         LastFrame = new RenderStats(_lists.Opaque.Count, _lists.Transparent.Count, shadowed ? _lists.Casters.Count : 0, _lists.Texts.Count, _calls, _triangles, _meshes.Uploads);
@@ -106,6 +112,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadow?.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
+        _gameFont.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
         foreach (var m in new[] { _depth, _depthInstanced })

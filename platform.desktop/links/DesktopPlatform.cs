@@ -1,0 +1,8 @@
+namespace Stackway.Platform.Desktop.Links;
+
+public enum DesktopPlatform
+{
+    Linux,
+    MacOS,
+    Windows,
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Input;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Input;
+using Touches = Stackway.Platform.Input.Input;
+
+namespace Stackway.Platform.Tests.Desktop;
+
+public class DesktopInputSourceTests
+{
+    private sealed class Rig : IDisposable
+    {
+        public readonly HeadlessHost Host = new(frameTime: 0.01f);
+        public readonly FakeRawInput Raw = new();
+        public readonly List<FingerDrag> Drags = [];
+
+        public Rig(IPointerRouter? router = null)
+        {
+            Host.Engine.Input.Source = new DesktopInputSource(Raw, () => router);
+            Gestures.OnFingerDragMove += Drags.Add;
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    private sealed class TopHalfRouter : IPointerRouter
+    {
+        public readonly List<string> Calls = [];
+
+        public bool PointerDown(int pointerId, Vector2 position)
+        {
+            Calls.Add($"down {position}");
+            return position.Y > 480;
+        }
+
+        public void PointerMove(int pointerId, Vector2 position) => Calls.Add($"move {position}");
+
+        public void PointerUp(int pointerId, Vector2 position) => Calls.Add($"up {position}");
+    }
+
+    [Fact]
+    public void The_held_mouse_is_finger_zero_counted_from_the_bottom_left_and_its_moves_are_drags()
+    {
+        using var rig = new Rig();
+        rig.Host.Step();
+        rig.Raw.MousePosition = new Vector2(100, 200);
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Host.Step();
+        var touch = Touches.GetTouch(0);
+        Assert.Equal((0, new Vector2(100, 760), TouchPhase.Began), (touch.fingerId, touch.position, touch.phase));
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+
+        rig.Raw.MousePosition = new Vector2(130, 180);
+        rig.Host.Step();
+        Assert.Equal([new FingerDrag(0, new Vector2(130, 780), new Vector2(30, 20))], rig.Drags);
+        Assert.Equal(TouchPhase.Moved, Touches.GetTouch(0).phase);
+
+        rig.Raw.IsMouseButtonDown = false;
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+        Assert.Contains(Touches.touches, t => t.phase == TouchPhase.Ended);
+
+        rig.Raw.MousePosition = new Vector2(400, 400);
+        rig.Host.Step();
+        Assert.Single(rig.Drags);
+    }
+
+    [Fact]
+    public void The_first_frames_pointer_jump_makes_no_drag()
+    {
+        using var rig = new Rig();
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Raw.MousePosition = new Vector2(270, 480);
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+
+        rig.Raw.MousePosition = new Vector2(40, 900);
+        rig.Host.Step();
+        Assert.Empty(rig.Drags);
+        Assert.Equal((new Vector2(40, 60), TouchPhase.Began), (Touches.GetTouch(0).position, Touches.GetTouch(0).phase));
+    }
+
+    [Fact]
+    public void Real_touches_become_fingers_in_the_order_they_went_down_and_keep_them()
+    {
+        using var rig = new Rig();
+        rig.Host.Step();
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Raw.Touches.Add((7, new Vector2(10, 10)));
+        rig.Raw.Touches.Add((3, new Vector2(20, 20)));
+        rig.Host.Step();
+        Assert.Equal([(0, new Vector2(10, 950)), (1, new Vector2(20, 940))], Touches.touches.Select(t => (t.fingerId, t.position)));
+
+        rig.Raw.Touches.RemoveAt(0);
+        rig.Host.Step();
+        Assert.Equal(1, Touches.GetTouch(0).fingerId);
+
+        rig.Raw.Touches.Add((9, new Vector2(30, 30)));
+        rig.Host.Step();
+        Assert.Equal([0, 1], Touches.touches.Where(t => t.phase != TouchPhase.Ended).Select(t => t.fingerId).Order());
+        Assert.Equal(new Vector2(30, 930), Touches.touches.Single(t => t.fingerId == 0).position);
+    }
+
+    [Theory]
+    [InlineData(RawKey.Right, 1f)]
+    [InlineData(RawKey.D, 1f)]
+    [InlineData(RawKey.Left, -1f)]
+    [InlineData(RawKey.A, -1f)]
+    public void Steering_keys_drag_at_a_steady_rate_scaled_to_the_window_width(RawKey key, float sign)
+    {
+        using var rig = new Rig();
+        rig.Raw.ScreenWidth = 1000;
+        rig.Raw.Keys.Add(key);
+        rig.Host.Run(50);
+
+        Assert.Equal(50, rig.Drags.Count);
+        Assert.All(rig.Drags, d => Assert.Equal(sign * DesktopInputSource.KeySteerWidthsPerSecond * 1000f * 0.01f, d.delta.X, 3));
+        Assert.All(rig.Drags, d => Assert.Equal(0f, d.delta.Y));
+        Assert.Equal(0, Touches.touchCount);
+    }
+
+    [Fact]
+    public void Both_steering_directions_at_once_cancel_out()
+    {
+        using var rig = new Rig();
+        rig.Raw.Keys.UnionWith([RawKey.Left, RawKey.D]);
+        rig.Host.Run(5);
+        Assert.Empty(rig.Drags);
+    }
+
+    [Theory]
+    [InlineData(RawKey.Space)]
+    [InlineData(RawKey.Up)]
+    public void Run_keys_hold_a_touch_low_on_the_screen_unless_the_mouse_already_is_finger_zero(RawKey key)
+    {
+        using var rig = new Rig();
+        rig.Raw.Keys.Add(key);
+        rig.Host.Step();
+        var touch = Touches.GetTouch(0);
+        Assert.Equal((0, new Vector2(270, 240)), (touch.fingerId, touch.position));
+        Assert.Equal(1, Touches.touchCount);
+
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Raw.MousePosition = new Vector2(500, 100);
+        rig.Host.Step();
+        Assert.Equal(1, Touches.touchCount);
+        Assert.Equal(new Vector2(500, 860), Touches.GetTouch(0).position);
+
+        rig.Raw.Keys.Clear();
+        rig.Raw.IsMouseButtonDown = false;
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+    }
+
+    [Fact]
+    public void A_press_the_router_takes_is_no_touch_until_it_is_let_go()
+    {
+        var router = new TopHalfRouter();
+        using var rig = new Rig(router);
+        rig.Host.Step();
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Raw.MousePosition = new Vector2(50, 100);
+        rig.Host.Step();
+        rig.Raw.MousePosition = new Vector2(60, 700);
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+        Assert.Empty(rig.Drags);
+
+        rig.Raw.IsMouseButtonDown = false;
+        rig.Host.Step();
+        Assert.Equal(["down <50, 860>", "move <60, 260>", "up <60, 260>"], router.Calls);
+
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Host.Step();
+        Assert.Equal(1, Touches.touchCount);
+        Assert.Equal("down <60, 260>", router.Calls[^1]);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Meshes;
+using Stackway.Platform.Rendering;
+using Object = Stackway.Platform.Core.Object;
+
+namespace Stackway.Platform.Tests.Desktop;
+
+[Collection(ShowcaseShotCollection.Name)]
+public class RendererWindowTests
+{
+    private const int Size = 256;
+
+    private sealed class Stage : IDisposable
+    {
+        public readonly DesktopHost Host;
+        public readonly Camera Camera;
+        public readonly Light Light;
+
+        public Stage()
+        {
+            var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
+            engine.MakeCurrent();
+            Host = new DesktopHost(engine, new WindowOptions { Width = Size, Height = Size, Hidden = true, FixedFrameTime = 1f / 60f, Antialiasing = false });
+            RenderSettings.fog = false;
+            var cam = new GameObject("cam") { tag = Camera.MainCameraTag };
+            Camera = cam.AddComponent<Camera>();
+            cam.transform.SetPositionAndRotation(new Vector3(0f, 12f, 1f), Rotation.Euler(90f, 0f, 0f));
+            var sun = new GameObject("sun");
+            sun.transform.rotation = Rotation.Euler(60f, 0f, 0f);
+            Light = sun.AddComponent<Light>();
+        }
+
+        public SceneRenderer Renderer => Host.Drawer.Scene;
+
+        public MeshRenderer Add(Mesh mesh, Color color, Vector3 at)
+        {
+            var go = new GameObject(mesh.name);
+            go.transform.position = at;
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            var r = go.AddComponent<MeshRenderer>();
+            r.sharedMaterial = new Material { color = color };
+            return r;
+        }
+
+        public double BrightnessAt(Vector3 world)
+        {
+            Host.Run(2);
+            var px = Host.CapturePixels();
+            var s = Camera.WorldToScreenPoint(world);
+            var (r, g, b) = px.At((int)s.X, px.Height - 1 - (int)s.Y);
+            return (0.299 * r) + (0.587 * g) + (0.114 * b);
+        }
+
+        public (byte R, byte G, byte B) ColorAt(Vector3 world)
+        {
+            Host.Run(2);
+            var px = Host.CapturePixels();
+            var s = Camera.WorldToScreenPoint(world);
+            return px.At((int)s.X, px.Height - 1 - (int)s.Y);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [DisplayFact]
+    public void Shadows_fall_only_from_casters_onto_receivers()
+    {
+        using var stage = new Stage();
+        var ground = stage.Add(MeshKit.Plane(20f, 20f), Color.White, Vector3.Zero);
+        var box = stage.Add(MeshKit.Cube(), Color.Gray, new Vector3(0f, 2f, 0f));
+        var inShadow = new Vector3(0f, 0f, 1.2f);
+        var inSun = new Vector3(3f, 0f, 1.2f);
+
+        var sun = stage.BrightnessAt(inSun);
+        Assert.True(stage.BrightnessAt(inShadow) < sun - 40, "a casting box darkens the ground below it");
+
+        box.castShadows = false;
+        Assert.True(stage.BrightnessAt(inShadow) > sun - 3, "a box that casts no shadow leaves the ground lit");
+
+        box.castShadows = true;
+        ground.receiveShadows = false;
+        Assert.True(stage.BrightnessAt(inShadow) > sun - 3, "ground that takes no shadows stays lit");
+
+        ground.receiveShadows = true;
+        stage.Light.shadows = LightShadows.None;
+        Assert.True(stage.BrightnessAt(inShadow) > sun - 3, "a light without shadows casts none");
+
+        stage.Light.shadows = LightShadows.Soft;
+        stage.Renderer.ShadowsEnabled = false;
+        Assert.True(stage.BrightnessAt(inShadow) > sun - 3, "shadows switched off in the renderer");
+    }
+
+    [DisplayFact]
+    public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero()
+    {
+        using var stage = new Stage();
+        stage.Light.shadows = LightShadows.None;
+        stage.Add(MeshKit.Plane(20f, 20f), Color.Red, Vector3.Zero).sharedMaterial!.unlit = true;
+        var glass = stage.Add(MeshKit.Plane(4f, 4f), Color.Blue.WithAlpha(0.5f), new Vector3(0f, 1f, 0f));
+        glass.sharedMaterial!.unlit = true;
+
+        var (r, g, b) = stage.ColorAt(new Vector3(0f, 0f, 0f));
+        Assert.InRange(r, 100, 155);
+        Assert.InRange(b, 100, 155);
+        Assert.True(g < 20);
+
+        glass.sharedMaterial.color = Color.Blue.WithAlpha(0f);
+        Assert.Equal((255, 0, 0), ((int, int, int))stage.ColorAt(Vector3.Zero));
+    }
+
+    [DisplayFact]
+    public void Meshes_go_up_once_values_are_refilled_and_unused_ones_are_let_go()
+    {
+        using var stage = new Stage();
+        var mesh = MeshKit.Cube();
+        var r = stage.Add(mesh, Color.White, Vector3.Zero);
+        var twin = stage.Add(mesh, Color.Green, new Vector3(2f, 0f, 0f));
+        stage.Host.Run(5);
+        var uploads = stage.Renderer.LastFrame.UploadedMeshes;
+
+        mesh.uv = mesh.uv;
+        stage.Host.Run(3);
+        Assert.Equal(uploads, stage.Renderer.LastFrame.UploadedMeshes);
+
+        mesh.vertices = mesh.vertices.Concat([Vector3.Zero]).ToArray();
+        stage.Host.Run(1);
+        Assert.Equal(uploads + 1, stage.Renderer.LastFrame.UploadedMeshes);
+
+        var held = stage.Renderer.CachedMeshes;
+        Object.Destroy(r.gameObject);
+        Object.Destroy(twin.gameObject);
+        stage.Host.Run(GpuMeshCache.EvictAfterFrames + 2);
+        Assert.Equal(held - 1, stage.Renderer.CachedMeshes);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Meshes;
+using Stackway.Platform.Rendering;
+
+namespace Stackway.Platform.Tests.Desktop;
+
+public class ViewMatricesTests
+{
+    private static readonly Quaternion Turned = Rotation.Euler(25f, 40f, 0f);
+    private static readonly Vector3 Eye = new(2f, 5f, -7f);
+
+    private static Vector3 Ndc(Vector3 world, float aspect = 0.5625f)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrices.View(Eye, Turned) * ViewMatrices.Perspective(60f, aspect, 0.3f, 100f));
+        return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
+    }
+
+    [Fact]
+    public void The_view_keeps_the_worlds_right_up_and_forward_on_screen_without_mirroring()
+    {
+        var ahead = Eye + (Rotation.ForwardOf(Turned) * 10f);
+        Assert.True(Vector3.Distance(Vector3.Zero, Ndc(ahead) with { Z = 0f }) < 1e-4f);
+        Assert.True(Ndc(ahead + Rotation.RightOf(Turned)).X > 0.05f);
+        Assert.True(Ndc(ahead + Rotation.UpOf(Turned)).Y > 0.05f);
+        Assert.InRange(Ndc(ahead).Z, -1f, 1f);
+        Assert.True(Ndc(ahead + (Rotation.ForwardOf(Turned) * 200f)).Z > 1f);
+    }
+
+    [Fact]
+    public void The_view_agrees_with_the_cameras_own_screen_points()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Input.ScreenWidth = 540;
+        host.Engine.Input.ScreenHeight = 960;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.SetPositionAndRotation(Eye, Turned);
+        var world = new Vector3(3f, 1f, 6f);
+
+        var screen = cam.WorldToScreenPoint(world);
+        var ndc = Ndc(world, 540f / 960f);
+        Assert.Equal(((ndc.X * 0.5f) + 0.5f) * 540f, screen.X, 2);
+        Assert.Equal(((ndc.Y * 0.5f) + 0.5f) * 960f, screen.Y, 2);
+    }
+
+    [Fact]
+    public void Front_faces_reach_the_screen_clockwise_which_the_upload_turns_to_gl_front()
+    {
+        var quad = MeshKit.Quad();
+        var v = quad.vertices;
+        var t = quad.triangles;
+        var at = new Vector3(0f, 0f, 3f);
+        Vector2 Screen(Vector3 p)
+        {
+            var clip = Vector4.Transform(new Vector4(p + at, 1f), ViewMatrices.View(Vector3.Zero, Quaternion.Identity) * ViewMatrices.Perspective(60f, 1f, 0.1f, 10f));
+            return new Vector2(clip.X, clip.Y) / clip.W;
+        }
+
+        var (a, b, c) = (Screen(v[t[0]]), Screen(v[t[1]]), Screen(v[t[2]]));
+        var signedArea = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        Assert.True(signedArea < 0f, "a quad facing the camera should come out clockwise before the index swap");
+    }
+
+    [Fact]
+    public void The_frustum_keeps_boxes_in_view_and_drops_the_ones_behind_or_beside()
+    {
+        var frustum = new Frustum(ViewMatrices.View(Vector3.Zero, Quaternion.Identity) * ViewMatrices.Perspective(60f, 1f, 0.3f, 50f));
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(0, 0, 10), Vector3.One)));
+        Assert.True(frustum.Intersects(new Bounds(new Vector3(0, 0, 0), new Vector3(2f))));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, -5), Vector3.One)));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(30, 0, 10), Vector3.One)));
+        Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, 80), Vector3.One)));
+    }
+
+    [Fact]
+    public void The_shadow_sphere_holds_the_shadowed_stretch_of_the_view()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.SetPositionAndRotation(Eye, Turned);
+        var (centre, radius) = ShadowFit.Sphere(cam, 0.5625f, 30f);
+        foreach (var z in new[] { 0.5f, 15f, 29.9f })
+        {
+            var p = cam.ViewportToWorldPoint(new Vector3(1f, 1f, z));
+            Assert.True(Vector3.Distance(p, centre) <= radius + 1e-3f, $"view corner at {z} is outside the shadow sphere");
+        }
+
+        Assert.True(Vector3.Distance(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 60f)), centre) > radius);
+    }
+}
