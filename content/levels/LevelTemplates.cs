@@ -56,6 +56,11 @@ public static class LevelTemplates
             var placement = data.Roads[i];
             var road = Place(RoadTemplates.Get(placement.Kind), level.Roads, $"Road_{i:00}_{placement.Kind}", placement.Position, placement.Yaw);
             road.IsSprinkle = placement.IsSprinkle;
+            if (i % 2 == 1)
+            {
+                RoadTemplates.UseAlternateDeck(road);
+            }
+
             if (placement.Items.Count > 0)
             {
                 var group = Child(parts, $"Pattern_{i:00}", placement.Position, placement.Yaw);

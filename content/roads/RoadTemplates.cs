@@ -100,6 +100,16 @@ public static class RoadTemplates
         Look(root, "CurbsWhite", white, RoadLook.CurbWhite);
     }
 
+    /// <summary>Gives a placed piece the deeper deck shade.</summary>
+    public static void UseAlternateDeck(Road piece)
+    {
+        ArgumentNullException.ThrowIfNull(piece);
+        if (piece.transform.Find("Deck")?.GetComponent<MeshRenderer>() is { } deck)
+        {
+            deck.sharedMaterial = RoadLook.DeckAlt;
+        }
+    }
+
     internal static void Look(Transform parent, string name, MeshMerge merge, Material material)
     {
         if (merge.IsEmpty)
