@@ -81,10 +81,10 @@ internal static class GamePanels
         UiKit.Image(catcher, Color.White.WithAlpha(0f), catchesPointer: true);
         catcher.gameObject.AddComponent<PressTrigger>().onPress.AddListener(game.HandClose);
 
-        UiKit.Label(panel, "Hint", "按住前进，拖动转向", 64, Color.White, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1000f, 120f), outline: true);
-        var track = UiKit.Rect(panel, "Track", new Vector2(0.5f, 0.22f), new Vector2(0f, 70f), new Vector2(520f, 24f));
+        UiKit.Label(panel, "Hint", "按住前进，拖动转向", 64, Color.White, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1000f, 120f), outline: true);
+        var track = UiKit.Rect(panel, "Track", new Vector2(0.5f, 0.11f), new Vector2(0f, 70f), new Vector2(520f, 24f));
         UiKit.Image(track, Color.White.WithAlpha(0.55f), SpriteShapes.RoundedRect(12f));
-        var hand = UiKit.Rect(panel, "Hand", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(200f, 200f));
+        var hand = UiKit.Rect(panel, "Hand", new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(200f, 200f));
         UiKit.Image(hand, Color.White, SpriteShapes.Hand()).type = ImageType.Simple;
         var edge = hand.gameObject.AddComponent<Outline>();
         edge.effectColor = UiKit.Ink.WithAlpha(0.6f);

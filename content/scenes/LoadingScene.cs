@@ -40,9 +40,7 @@ public static class LoadingScene
         UiKit.Image(frame, UiKit.Ink.WithAlpha(0.18f), SpriteShapes.RoundedRect(24f));
         var fillRect = UiKit.Fill(frame, "Fill");
         var fill = UiKit.Image(fillRect, UiKit.Syrup, SpriteShapes.RoundedRect(24f));
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        fillRect.anchorMax = new Vector2(0f, 1f);
         UiKit.Label(canvasObject.transform, "Loading", "加载中…", 52, UiKit.Ink, new Vector2(0.5f, 0.3f), new Vector2(0f, -80f), new Vector2(600f, 80f));
 
         var controller = new GameObject("M_Loading");

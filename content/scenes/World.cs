@@ -14,8 +14,11 @@ namespace Stackway.Content.Scenes;
 /// <summary>The game scene's world: the camera on its framing rig, the sun, and the sea.</summary>
 internal static class World
 {
-    /// <summary>The camera looks down on the plate from behind at this pitch while playing.</summary>
-    public const float StartPitch = 36f;
+    /// <summary>
+    /// The camera looks down on the plate from behind at this pitch while playing; with the margins
+    /// below the running plate sits in the lower third of the screen with the road ahead above it.
+    /// </summary>
+    public const float StartPitch = 32f;
 
     public const float StartYaw = 0f;
 
@@ -60,9 +63,9 @@ internal static class World
                 yaw = StartYaw,
                 leftMargin = SideMargin,
                 rightMargin = SideMargin,
-                topMargin = 1.5f,
+                topMargin = 4f,
                 bottomMargin = 3f,
-                moveSmoothTime = 0.22f,
+                moveSmoothTime = 0.1f,
             },
         ];
         rig.startPitch = StartPitch;

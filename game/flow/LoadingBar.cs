@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.UI;
 
@@ -6,6 +7,7 @@ namespace Stackway.Game.Flow;
 /// <summary>
 /// The loading screen's bar. It follows the load, but never runs ahead of the minimum display
 /// time, so a quick load still fills the bar smoothly instead of jumping to the end and waiting.
+/// The fill grows from the left edge of its parent (its right anchor moves), so rounded ends stay round.
 /// </summary>
 public sealed class LoadingBar : Behaviour
 {
@@ -21,6 +23,6 @@ public sealed class LoadingBar : Behaviour
 
         var loaded = Loading.progress / 0.9f;
         var shown = Loading.minimumLoadDuration > 0f ? Loading.loadingTimeCounter / Loading.minimumLoadDuration : 1f;
-        Fill.fillAmount = Math.Min(loaded, shown);
+        Fill.rectTransform.anchorMax = new Vector2(Math.Clamp(Math.Min(loaded, shown), 0f, 1f), 1f);
     }
 }

@@ -58,7 +58,7 @@ public class GameScenesTests
         var seen = new List<float>();
         Assert.True(host.RunUntil(() =>
         {
-            seen.Add(fill ? fill.fillAmount : 1f);
+            seen.Add(fill ? fill.rectTransform.anchorMax.X : 1f);
             return SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex;
         }, 600));
 
