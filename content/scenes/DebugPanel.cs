@@ -14,7 +14,7 @@ internal static class DebugPanel
 {
     public static (Dropdown Selector, Text PathName) Build(Component canvas, M_AB ab)
     {
-        var panel = UiKit.Rect(canvas, "DebugPanel", new Vector2(0f, 1f), new Vector2(300f, -330f), new Vector2(560f, 300f));
+        var panel = UiKit.Rect(canvas, "DebugPanel", new Vector2(0f, 1f), new Vector2(300f, -480f), new Vector2(560f, 300f));
         UiKit.Image(panel, UiKit.Shade, SpriteShapes.RoundedRect(24f));
 
         var selectorRect = UiKit.Rect(panel, "ABChangeDropdown", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(520f, 90f));
