@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -70,7 +71,10 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button with a caption; <paramref name="onClick"/> may be null for a greyed-out look.</summary>
+    /// <summary>
+    /// A rounded button with a caption that clicks audibly; <paramref name="onClick"/> may be null
+    /// for a greyed-out look.
+    /// </summary>
     public static Button Button(Component parent, string name, string caption, Color color, Action? onClick, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 56)
     {
         var rect = Rect(parent, name, anchor, position, size);
@@ -78,6 +82,7 @@ internal static class UiKit
         var button = rect.gameObject.AddComponent<Button>();
         if (onClick is not null)
         {
+            button.onClick.AddListener(() => M_Audio.I?.ButtonClick());
             button.onClick.AddListener(onClick);
         }
         else

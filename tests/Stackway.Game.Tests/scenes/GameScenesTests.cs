@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
+using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
+using Stackway.Platform.Audio;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
@@ -122,6 +124,19 @@ public class GameScenesTests
         Assert.False(fail.activeSelf);
         Assert.True(Panel(5).activeSelf);
         Assert.False(M_Game.I.IsLevelFail);
+    }
+
+    [Fact]
+    public void Buttons_click_audibly()
+    {
+        using var host = Launch();
+        var output = new RecordingAudioOutput();
+        host.Engine.SetService<IAudioOutput>(output);
+        M_Game.I!.GameFail(false);
+        host.Step();
+        Click(host, Panel(3).transform.Find("Retry")!.gameObject);
+        var click = Assert.Single(output.Played);
+        Assert.Contains(click.Clip, M_Audio.I!.AddPartPancakeAC);
     }
 
     [Fact]
