@@ -170,6 +170,26 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void A_simulated_video_watched_to_the_end_restarts_the_level_at_the_saved_position()
+    {
+        using var host = Launch();
+        M_Game.I!.HandClose();
+        M_Game.I.ContinueLastPathsPosition = 30f;
+        M_Game.I.GameFail(false);
+        host.Step();
+        var failed = M_Level.I!.CurrentLevel;
+        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        host.RunSeconds(SimulatedTarrowind.RewardedSeconds - 0.5);
+        Assert.Same(failed, M_Level.I.CurrentLevel);
+
+        host.RunSeconds(1.5);
+        Assert.False(failed);
+        Assert.False(M_Game.I.IsLevelFail);
+        Assert.Equal(30f, M_Level.I.CurrentLevel!.CurrentPlayer!.PathPosition);
+        Assert.True(Panel(5).activeSelf);
+    }
+
+    [Fact]
     public void The_main_menu_shows_its_backdrop_and_its_play_button_starts_the_level_again()
     {
         using var host = Launch();
