@@ -6,11 +6,11 @@ namespace Stackway.Content.Roads;
 /// <summary>The road's colours: a strawberry-milk deck with mint and white striped curbs, so the white plate stands out.</summary>
 internal static class RoadLook
 {
-    public static readonly Material Deck = new("RoadDeck") { color = Color.FromHex("#FFCFDC"), smoothness = 0.1f };
+    public static readonly Material Deck = new("RoadDeck") { color = Color.FromHex("#F4A9C0"), smoothness = 0.1f };
 
     /// <summary>Every other piece of a chain is a shade deeper, so the pieces tick by as the plate runs.</summary>
-    public static readonly Material DeckAlt = new("RoadDeckAlt") { color = Color.FromHex("#FBC0D1"), smoothness = 0.1f };
-    public static readonly Material CurbMint = new("RoadCurbMint") { color = Color.FromHex("#8FDCC3"), smoothness = 0.3f };
+    public static readonly Material DeckAlt = new("RoadDeckAlt") { color = Color.FromHex("#EE97B2"), smoothness = 0.1f };
+    public static readonly Material CurbMint = new("RoadCurbMint") { color = Color.FromHex("#6CCFAE"), smoothness = 0.3f };
     public static readonly Material CurbWhite = new("RoadCurbWhite") { color = Color.FromHex("#FFFFFF"), smoothness = 0.3f };
     public static readonly Material Pole = new("RoadPole") { color = Color.FromHex("#F5F5F5"), smoothness = 0.5f };
     public static readonly Material Flag = new("CheckpointFlag") { color = Color.FromHex("#2EC4B6"), smoothness = 0.2f };
