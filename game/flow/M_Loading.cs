@@ -15,11 +15,11 @@ namespace Stackway.Game.Flow;
 /// </summary>
 public sealed class M_Loading : Behaviour
 {
+    private AsyncOperation? _asyncOp;
+
     public float timer;
     public float minimumLoadDuration;
     public float loadingTimeCounter;
-
-    private AsyncOperation? _asyncOp;
 
     /// <summary>How far the game scene has loaded, 0 before the load starts.</summary>
     public float progress => _asyncOp?.progress ?? 0f;
