@@ -67,7 +67,6 @@ public static class RoadTemplates
     private static void BuildFloor(Transform root, RoadPieceShape shape)
     {
         var floor = Child(root, "Floor", Vector3.Zero, Quaternion.Identity);
-        var deck = new MeshMerge();
         var mint = new MeshMerge();
         var white = new MeshMerge();
         var stripe = 0;
@@ -77,7 +76,6 @@ public static class RoadTemplates
             var block = Child(floor, $"Floor_{i:00}", box.Center, box.Rotation);
             block.gameObject.layer = FloorLayer;
             block.gameObject.AddComponent<BoxCollider>().size = box.Size;
-            deck.Add(MeshKit.Cube(box.Size), box.Center, box.Rotation);
 
             // Curbs along both edges, cut into stripes that alternate colour down the road.
             var stripes = Math.Max(1, (int)MathF.Round(box.Size.Z / RoadLook.StripeLength));
@@ -95,7 +93,9 @@ public static class RoadTemplates
             }
         }
 
-        Look(root, "Deck", deck, RoadLook.Deck);
+        var deck = Child(root, "Deck", Vector3.Zero, Quaternion.Identity).gameObject;
+        deck.AddComponent<MeshFilter>().sharedMesh = DeckStrip.Build(shape);
+        deck.AddComponent<MeshRenderer>().sharedMaterial = RoadLook.Deck;
         Look(root, "CurbsMint", mint, RoadLook.CurbMint);
         Look(root, "CurbsWhite", white, RoadLook.CurbWhite);
     }
