@@ -71,6 +71,10 @@ public static class LevelTemplates
 
         level.BeginRoad = level.Roads.GetChild(0).GetComponent<Road>();
 
+        // A stretch of road behind the start, so the waiting plate sits on a road rather than at its edge.
+        var behind = RoadCatalogue.Get(RoadKind.Straight12).Length;
+        Place(RoadTemplates.Get(RoadKind.Straight12), root.transform, "StartPad", new Vector3(0f, 0f, -behind), 0f);
+
         // The finish faces back down the road, toward the arriving plate; its area runs on ahead.
         var finish = Child(root.transform, "Finish", data.Finish.Position, data.Finish.Yaw + 180f);
         level.CurrentFinishCont = finish.gameObject.AddComponent<FinishCont>();
