@@ -33,6 +33,12 @@ public static class Program
             return Usage($"no scene called '{sceneName}' (there is: {string.Join(", ", SceneCatalog.Names)})");
         }
 
+        var isGame = string.Equals(sceneName, GameLaunch.SceneName, StringComparison.OrdinalIgnoreCase);
+        if (isGame && GameLaunch.Check(options) is { } problem)
+        {
+            return Usage(problem);
+        }
+
         if (options.Headless && options.Screenshot is not null)
         {
             return Usage("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display)");
@@ -56,14 +62,14 @@ public static class Program
             return 1;
         }
 
-        return options.Headless ? RunHeadless(options, build, dataDir, log) : RunWindowed(options, build, dataDir, log);
+        return options.Headless ? RunHeadless(options, build, dataDir, log) : RunWindowed(options, build, dataDir, log, isGame);
     }
 
-    private static int RunHeadless(AppOptions options, Action build, string dataDir, Logger log)
+    private static int RunHeadless(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
         AppServices.Install(host.Engine, dataDir, log);
-        build();
+        build(options, dataDir);
         var frames = options.Frames ?? AppOptions.DefaultHeadlessFrames;
         var sw = Stopwatch.StartNew();
         host.Run(frames);
@@ -71,7 +77,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, Action build, string dataDir, Logger log)
+    private static int RunWindowed(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, bool isGame)
     {
         var wall = Stopwatch.StartNew();
         var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
@@ -84,7 +90,12 @@ public static class Program
         });
         AppServices.Install(engine, dataDir, log);
         DesktopAudio.Open(engine);
-        build();
+        build(options, dataDir);
+        if (isGame)
+        {
+            engine.AddHooks(new GameWindow());
+        }
+
         host.Run(options.Frames);
         if (options.Screenshot is { } shot && !host.SaveScreenshot(shot))
         {

@@ -1,16 +1,18 @@
 using Stackway.Content.Showcase;
+using Stackway.Platform.Desktop.Launch;
 
 namespace Stackway.App;
 
-/// <summary>The scenes the app can open by name.</summary>
+/// <summary>The scenes the app can open by name; each builder gets the options and the data directory.</summary>
 internal static class SceneCatalog
 {
-    public const string Default = ShowcaseScene.Name;
+    public const string Default = GameLaunch.SceneName;
 
-    private static readonly Dictionary<string, Action> Builders = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<AppOptions, string>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
-        [ShowcaseScene.Name] = () => ShowcaseScene.Build(),
-        [ShowcaseScene.Name + "-crowd"] = () =>
+        [GameLaunch.SceneName] = GameLaunch.Build,
+        [ShowcaseScene.Name] = (_, _) => ShowcaseScene.Build(),
+        [ShowcaseScene.Name + "-crowd"] = (_, _) =>
         {
             ShowcaseScene.Build();
             ShowcaseScene.AddLitObjects(300);
@@ -19,5 +21,5 @@ internal static class SceneCatalog
 
     public static IEnumerable<string> Names => Builders.Keys;
 
-    public static bool TryGet(string name, out Action build) => Builders.TryGetValue(name, out build!);
+    public static bool TryGet(string name, out Action<AppOptions, string> build) => Builders.TryGetValue(name, out build!);
 }

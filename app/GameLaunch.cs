@@ -1,0 +1,46 @@
+using Stackway.Content.Scenes;
+using Stackway.Game.Flow;
+using Stackway.Game.Publisher;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Launch;
+using Stackway.Platform.Settings;
+
+namespace Stackway.App;
+
+/// <summary>Starts the game itself: the options that concern it, the publisher backend, then the loading scene.</summary>
+internal static class GameLaunch
+{
+    public const string SceneName = "game";
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    /// <summary>Why the game cannot start with these options, or null when it can.</summary>
+    public static string? Check(AppOptions options)
+    {
+        if (options.Cohort is { } name && LaunchOptions.ParseCohort(name) is null)
+        {
+            var known = Enum.GetNames<AB>().Where(n => n != nameof(AB.ChildCount));
+            return $"no cohort called '{name}' (there is: {string.Join(", ", known)})";
+        }
+
+        return options.Level is < 0 ? $"--level {options.Level}: levels count from 0" : null;
+    }
+
+    public static void Build(AppOptions options, string dataDir)
+    {
+        var held = options.Cohort is { } name ? LaunchOptions.ParseCohort(name) : null;
+        LaunchOptions.Use(new LaunchOptions { HeldCohort = held, Debug = options.Debug });
+
+        var journal = new AnalyticsJournal(Path.Combine(dataDir, AnalyticsFileName));
+        Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal));
+
+        if (options.Level is { } level)
+        {
+            PlayerPrefs.SetInt("LevelNumber", level);
+            PlayerPrefs.SetInt("LevelNumberFake", level);
+        }
+
+        GameScenes.Register();
+        GameScenes.Open();
+        Engine.Current.Log.Info($"game started{(held is { } cohort ? $", cohort {cohort} held" : "")}, ads {options.Ads.ToString().ToLowerInvariant()}");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Stackway.Game.Publisher;
+using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.UI;
+
+namespace Stackway.Content.Scenes;
+
+/// <summary>The simulated services kit's screens, on a canvas above the game's.</summary>
+internal static class AdsOverlay
+{
+    public const int SortingOrder = 50;
+
+    public static SimulatedAdsView Build()
+    {
+        var root = new GameObject("AdsCanvas");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        var view = root.AddComponent<SimulatedAdsView>();
+
+        view.Rewarded = Screen(root.transform, "Rewarded", "视频广告", "跳过", view, out var rewardedCountdown);
+        view.RewardedCountdown = rewardedCountdown;
+        UiKit.Label(view.Rewarded.transform, "Reward", "看完视频即可继续", 48, UiKit.Cream, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 80f));
+        view.Interstitial = Screen(root.transform, "Interstitial", "广告", "关闭", view, out var interstitialCountdown);
+        view.InterstitialCountdown = interstitialCountdown;
+        view.ConsentSettings = Screen(root.transform, "ConsentSettings", "隐私设置", "关闭", view, out var consentCountdown);
+        consentCountdown.gameObject.SetActive(false);
+
+        var banner = UiKit.Rect(root.transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1080f, 120f));
+        UiKit.Image(banner, new Color(0.2f, 0.2f, 0.22f, 0.85f));
+        UiKit.Label(banner, "Text", "广告横幅", 40, UiKit.Greyed, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 100f));
+        view.Banner = banner.gameObject;
+
+        var promo = UiKit.Rect(root.transform, "CrossPromo", new Vector2(1f, 0.5f), new Vector2(-130f, 160f), new Vector2(200f, 200f));
+        UiKit.Image(promo, UiKit.Berry, SpriteShapes.RoundedRect(30f));
+        UiKit.Label(promo, "Text", "推荐游戏", 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 100f), outline: true);
+        view.CrossPromo = promo.gameObject;
+
+        foreach (var screen in new[] { view.Rewarded, view.Interstitial, view.ConsentSettings, view.Banner, view.CrossPromo })
+        {
+            screen.SetActive(false);
+        }
+
+        return view;
+    }
+
+    private static GameObject Screen(Component canvas, string name, string title, string close, SimulatedAdsView view, out Text countdown)
+    {
+        var screen = UiKit.Fill(canvas, name);
+        UiKit.Image(screen, new Color(0.05f, 0.05f, 0.08f, 0.92f), catchesPointer: true);
+        UiKit.Label(screen, "Title", title, 110, Color.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900f, 160f), outline: true);
+        countdown = UiKit.Label(screen, "Countdown", "", 72, UiKit.Syrup, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(600f, 110f));
+        UiKit.Button(screen, "Close", close, UiKit.Berry, view.Skip, new Vector2(1f, 1f), new Vector2(-170f, -160f), new Vector2(240f, 110f), 48);
+        return screen.gameObject;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Stackway.Game.Flow;
+using Stackway.Game.Presentation;
+using Stackway.Platform.App;
+using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.UI;
+
+namespace Stackway.Content.Scenes;
+
+/// <summary>
+/// The 16 panels of the game canvas, numbered as the menu knows them. The panels of the start,
+/// play, fail and main-menu screens have their content; the others wait for the screens that use them.
+/// </summary>
+internal static class GamePanels
+{
+    public const int Count = 16;
+
+    private static readonly string[] Names =
+    [
+        "00 MainMenu", "01 Play", "02 EndControls", "03 Fail", "04 Idle", "05 StartPrompt", "06 Header", "07 Unused",
+        "08 EndCard", "09 LevelComplete", "10 Unlock", "11 StartExtras", "12 Money", "13 MoneyEndCard", "14 HappySadBar", "15 ShopEntry",
+    ];
+
+    /// <summary>The panels, all hidden until the first level start chooses its combination.</summary>
+    public static GameObject[] Build(Component canvas, M_Game game, out Text levelLabel)
+    {
+        var panels = new GameObject[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            panels[i] = UiKit.Fill(canvas, Names[i]).gameObject;
+        }
+
+        MainMenu(panels[0].transform, game);
+        Fail(panels[3].transform, game);
+        StartPrompt(panels[5].transform, game);
+        levelLabel = Header(panels[6].transform);
+        foreach (var panel in panels)
+        {
+            panel.SetActive(false);
+        }
+
+        return panels;
+    }
+
+    private static void MainMenu(Component panel, M_Game game)
+    {
+        UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
+        UiKit.Label(panel, "Title", "Stackway", 150, UiKit.Syrup, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), outline: true);
+        UiKit.Button(panel, "Play", "开始游戏", UiKit.Syrup, game.GameRetry, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(600f, 160f), 64);
+        UiKit.Button(panel, "Quit", "退出游戏", UiKit.Berry, Application.Quit, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 140f));
+    }
+
+    private static void Fail(Component panel, M_Game game)
+    {
+        UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
+        UiKit.Label(panel, "Title", "失败了", 140, UiKit.Cream, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(900f, 200f), outline: true);
+
+        var holder = UiKit.Rect(panel, "Continue", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 170f));
+        var on = UiKit.Button(holder, "ContinueRewardedOn", "看视频继续", UiKit.Mint, game.ContiuneRewardedButtonClick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 170f), 60);
+        PlayIcon(on.transform);
+        var off = UiKit.Button(holder, "ContinueRewardedOff", "看视频继续", UiKit.Greyed, null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 170f), 60);
+        off.gameObject.SetActive(false);
+        var control = holder.gameObject.AddComponent<ContinueRewardedControl>();
+        control.ContinueRewardedOn = on.gameObject;
+        control.ContinueRewardedOff = off.gameObject;
+
+        UiKit.Button(panel, "Retry", "重试", UiKit.Syrup, game.GameRetry, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(520f, 150f), 64);
+    }
+
+    private static void PlayIcon(Component button)
+    {
+        var icon = UiKit.Rect(button, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 70f));
+        UiKit.Image(icon, Color.White, SpriteShapes.Play()).type = ImageType.Simple;
+    }
+
+    /// <summary>A press anywhere dismisses the prompt; the hand shows the hold-and-drag gesture.</summary>
+    private static void StartPrompt(Component panel, M_Game game)
+    {
+        var catcher = UiKit.Fill(panel, "Dismiss");
+        UiKit.Image(catcher, Color.White.WithAlpha(0f), catchesPointer: true);
+        catcher.gameObject.AddComponent<PressTrigger>().onPress.AddListener(game.HandClose);
+
+        UiKit.Label(panel, "Hint", "按住前进，拖动转向", 64, Color.White, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1000f, 120f), outline: true);
+        var track = UiKit.Rect(panel, "Track", new Vector2(0.5f, 0.11f), new Vector2(0f, 70f), new Vector2(520f, 24f));
+        UiKit.Image(track, Color.White.WithAlpha(0.55f), SpriteShapes.RoundedRect(12f));
+        var hand = UiKit.Rect(panel, "Hand", new Vector2(0.5f, 0.11f), Vector2.Zero, new Vector2(200f, 200f));
+        UiKit.Image(hand, Color.White, SpriteShapes.Hand()).type = ImageType.Simple;
+        var edge = hand.gameObject.AddComponent<Outline>();
+        edge.effectColor = UiKit.Ink.WithAlpha(0.6f);
+        edge.effectDistance = new Vector2(4f, 4f);
+        hand.gameObject.AddComponent<HoldAndDragHint>().sweep = 220f;
+    }
+
+    private static Text Header(Component panel) =>
+        UiKit.Label(panel, "LevelLabel", M_Level.LevelLabel(0), 80, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(800f, 120f), outline: true);
+}

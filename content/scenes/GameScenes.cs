@@ -1,0 +1,32 @@
+using Stackway.Content.Levels;
+using Stackway.Content.Runner;
+using Stackway.Platform.Core;
+using Stackway.Platform.Physics;
+using Stackway.Platform.Resources;
+using Stackway.Platform.Scenes;
+
+namespace Stackway.Content.Scenes;
+
+/// <summary>The game's content for the running engine: its two scenes, the shipped levels and the fail layer.</summary>
+public static class GameScenes
+{
+    /// <summary>Where a failed level's plate and parts go: they tumble on the road but pass through the runner.</summary>
+    public const string PartFailLayerName = "PartFail";
+
+    public static void Register()
+    {
+        var partFail = LayerMask.Define(PartFailLayerName);
+        Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
+        var registry = ResourceRegistry.Current;
+        if (!registry.Contains(LevelLibrary.DebugLevelPath))
+        {
+            LevelTemplates.Register(registry);
+        }
+
+        SceneManager.Register(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+    }
+
+    /// <summary>Opens the loading scene now, outside the frame loop (the host's first scene).</summary>
+    public static void Open() => SceneLoader.Current.LoadSceneImmediate(LoadingScene.BuildIndex);
+}

@@ -1,0 +1,8 @@
+using Stackway.Platform.Core;
+
+namespace Stackway.Game.Level;
+
+/// <summary>Marks the object that holds a level's loose parts.</summary>
+public sealed class PartContainer : Behaviour
+{
+}

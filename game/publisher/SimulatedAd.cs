@@ -1,0 +1,10 @@
+namespace Stackway.Game.Publisher;
+
+/// <summary>What the simulated services kit is showing over the game.</summary>
+public enum SimulatedAd
+{
+    None,
+    Interstitial,
+    Rewarded,
+    ConsentSettings,
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Stackway.Content.Scenes;
+using Stackway.Game.Flow;
+using Stackway.Game.Publisher;
+using Stackway.Game.Runner;
+using Stackway.Platform.Core;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Scenes;
+using Stackway.Platform.UI;
+
+namespace Stackway.Game.Tests.Scenes;
+
+/// <summary>The first level played as a new player would: through the scenes, the panels and the runner.</summary>
+public class PlaythroughTests
+{
+    private static readonly Vector2 LowHold = new(540f, 500f);
+    private static readonly Vector2 TopHold = new(540f, 1800f);
+
+    private static HeadlessHost Launch(ITarrowindBackend ads)
+    {
+        var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);
+        host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
+        Tarrowind.Use(ads);
+        GameScenes.Register();
+        GameScenes.Open();
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600));
+        host.RunSeconds(0.5);
+        return host;
+    }
+
+    private static Player Runner => M_Level.I!.CurrentLevel!.CurrentPlayer!;
+
+    private static GameObject Panel(int number) => M_Menu.I!.Scenes_00[number];
+
+    private static void Click(HeadlessHost host, GameObject element)
+    {
+        var r = element.GetComponent<RectTransform>()!.screenRect;
+        host.Input.Press(new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f)));
+        host.Step();
+        host.Input.Release();
+        host.Step();
+    }
+
+    [Fact]
+    public void Hold_runs_release_stops_the_top_quarter_does_nothing_and_a_drag_steers_within_the_limit()
+    {
+        using var host = Launch(new RecordingTarrowind());
+        Assert.Equal("关卡 1", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+        host.Input.Press(LowHold);
+        host.Step();
+        Assert.False(Panel(5).activeSelf);
+        Assert.True(Runner.isPlayerGO);
+
+        host.RunSeconds(0.5);
+        var afterHold = Runner.PathPosition;
+        Assert.InRange(afterHold, 8f, 14f);
+
+        host.Input.Release();
+        host.RunSeconds(0.3);
+        var stopped = Runner.PathPosition;
+        host.RunSeconds(0.5);
+        Assert.Equal(stopped, Runner.PathPosition);
+
+        host.Input.Press(TopHold);
+        host.RunSeconds(0.5);
+        Assert.Equal(stopped, Runner.PathPosition);
+        host.Input.Release();
+
+        host.Input.Press(LowHold);
+        for (var i = 0; i < 30; i++)
+        {
+            host.Input.MoveTo(LowHold + new Vector2(30f * (i + 1), 0f));
+            host.Step();
+        }
+
+        Assert.Equal(4.25f, Runner.TargetChild!.localPosition.X, 3);
+        host.Input.Release();
+        host.Step();
+    }
+
+    [Fact]
+    public void Running_off_the_road_fails_after_half_a_second_and_retry_starts_the_level_again()
+    {
+        using var host = Launch(new RecordingTarrowind());
+        host.Input.Press(LowHold);
+        Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
+        Assert.True(Runner.failTimeCounter > 0.5f);
+        host.Input.Release();
+        host.Step();
+        Assert.True(Panel(3).activeSelf);
+
+        Click(host, Panel(3).transform.Find("Retry")!.gameObject);
+        host.RunSeconds(0.2);
+        Assert.False(M_Game.I!.IsLevelFail);
+        Assert.Equal(0f, Runner.PathPosition);
+        Assert.True(Panel(5).activeSelf);
+    }
+
+    [Fact]
+    public void A_watched_video_continues_where_the_last_road_piece_began_and_a_skipped_one_changes_nothing()
+    {
+        var ads = new RecordingTarrowind();
+        using var host = Launch(ads);
+        host.Input.Press(LowHold);
+        Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
+        host.Input.Release();
+        var resume = M_Game.I!.ContinueLastPathsPosition;
+        Assert.True(resume > 20f, $"the last piece entered began at {resume}");
+        var failedRunner = Runner;
+        host.Step();
+
+        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        ads.FinishRewarded(false);
+        host.Step();
+        Assert.Same(failedRunner, Runner);
+        Assert.True(Panel(3).activeSelf);
+
+        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        ads.FinishRewarded(true);
+        host.RunSeconds(0.5);
+        Assert.NotSame(failedRunner, Runner);
+        Assert.Equal(resume, Runner.PathPosition);
+        Assert.False(M_Game.I.IsLevelFail);
+        Assert.True(Panel(5).activeSelf);
+        Assert.Equal(0, M_Level.I!.LevelNumber);
+    }
+}
