@@ -22,6 +22,13 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the device; null when there is none (no sound card, no sound server).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
+        // Where Linux has neither a sound card nor a sound server, raylib's own attempt fails
+        // part-way and has been seen to leave the heap damaged; do not let it try.
+        if (OperatingSystem.IsLinux() && !LinuxSoundProbe.AnyOutput())
+        {
+            return null;
+        }
+
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }

@@ -11,8 +11,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Stackway.Platform.Tests.Desktop;
 
-[Collection(UiWindowCollection.Name)]
-public class UiDrawingTests(UiWindow window)
+[Collection(ShowcaseShotCollection.Name)]
+public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
 {
     private static readonly Color Green = Color.FromHex("#37C871");
 

@@ -18,7 +18,7 @@ public class UiFontTests
     [Fact]
     public void The_shipped_font_covers_every_listed_ui_string_and_stays_small()
     {
-        var list = Path.Combine(RepositoryRoot(), "tools", "font", "ui-strings.txt");
+        var list = UiStringsFile();
         var lines = File.ReadAllLines(list).Where(l => !l.StartsWith('#'));
         Assert.All(lines, l => Assert.Empty(Shipped.MissingCharacters(l)));
         Assert.InRange(new FileInfo(Font.Default.path).Length, 1, 200_000);
@@ -41,17 +41,17 @@ public class UiFontTests
         }
     }
 
-    private static string RepositoryRoot()
+    private static string UiStringsFile()
     {
-        // The font may be read from the build output, so find the list from the checkout itself.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Stackway.sln")))
+            var candidate = Path.Combine(dir.FullName, "tools", "font", "ui-strings.txt");
+            if (File.Exists(candidate))
             {
-                return dir.FullName;
+                return candidate;
             }
         }
 
-        throw new DirectoryNotFoundException("no Stackway.sln above " + AppContext.BaseDirectory);
+        throw new FileNotFoundException("tools/font/ui-strings.txt not found above the test folder");
     }
 }
