@@ -10,6 +10,9 @@ internal static class RoadDecor
     private const float PoleHeight = 4f;
     private const float ArchHeight = 6.5f;
 
+    /// <summary>Markings sit just above the deck, which itself floats a hair above the floor.</summary>
+    private const float OnDeck = 0.04f;
+
     public static void Add(Transform root, RoadPieceShape shape)
     {
         foreach (var (name, pose) in shape.Anchors)
@@ -48,7 +51,7 @@ internal static class RoadDecor
     private static void Stroke(Transform anchor, float width)
     {
         var mesh = new MeshMerge();
-        mesh.Add(MeshKit.Cube(new Vector3(width - (2f * RoadLook.CurbWidth), 0.02f, 1.2f)), Vector3.Zero, Quaternion.Identity);
+        mesh.Add(MeshKit.Cube(new Vector3(width - (2f * RoadLook.CurbWidth), 0.02f, 1.2f)), new Vector3(0f, OnDeck, 0f), Quaternion.Identity);
         RoadTemplates.Look(anchor, "Stroke", mesh, RoadLook.Stroke);
     }
 
@@ -63,7 +66,7 @@ internal static class RoadDecor
         {
             for (var column = 0; column < columns; column++)
             {
-                var at = new Vector3((-width / 2f) + ((column + 0.5f) * square), 0.015f, (row - 0.5f) * square);
+                var at = new Vector3((-width / 2f) + ((column + 0.5f) * square), OnDeck, (row - 0.5f) * square);
                 ((row + column) % 2 == 0 ? dark : light).Add(tile, at, Quaternion.Identity);
             }
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Level;
 using Stackway.Platform.Core;
-using Stackway.Platform.Meshes;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Resources;
@@ -67,35 +66,17 @@ public static class RoadTemplates
     private static void BuildFloor(Transform root, RoadPieceShape shape)
     {
         var floor = Child(root, "Floor", Vector3.Zero, Quaternion.Identity);
-        var mint = new MeshMerge();
-        var white = new MeshMerge();
-        var stripe = 0;
         for (var i = 0; i < shape.Floor.Length; i++)
         {
             var box = shape.Floor[i];
             var block = Child(floor, $"Floor_{i:00}", box.Center, box.Rotation);
             block.gameObject.layer = FloorLayer;
             block.gameObject.AddComponent<BoxCollider>().size = box.Size;
-
-            // Curbs along both edges, cut into stripes that alternate colour down the road.
-            var stripes = Math.Max(1, (int)MathF.Round(box.Size.Z / RoadLook.StripeLength));
-            var stripeLength = box.Size.Z / stripes;
-            var curb = MeshKit.Cube(new Vector3(RoadLook.CurbWidth, RoadLook.CurbHeight, stripeLength));
-            for (var s = 0; s < stripes; s++)
-            {
-                var z = (-box.Size.Z / 2f) + ((s + 0.5f) * stripeLength);
-                var merge = stripe++ % 2 == 0 ? mint : white;
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    var local = new Vector3(side * ((box.Size.X - RoadLook.CurbWidth) / 2f), (box.Size.Y + RoadLook.CurbHeight) / 2f, z);
-                    merge.Add(curb, box.Center + Vector3.Transform(local, box.Rotation), box.Rotation);
-                }
-            }
         }
 
-        var deck = Child(root, "Deck", Vector3.Zero, Quaternion.Identity).gameObject;
-        deck.AddComponent<MeshFilter>().sharedMesh = DeckStrip.Build(shape);
-        deck.AddComponent<MeshRenderer>().sharedMaterial = RoadLook.Deck;
+        var ribbon = new RoadRibbon(shape);
+        Look(root, "Deck", ribbon.Deck(), RoadLook.Deck);
+        var (mint, white) = ribbon.Curbs();
         Look(root, "CurbsMint", mint, RoadLook.CurbMint);
         Look(root, "CurbsWhite", white, RoadLook.CurbWhite);
     }
@@ -112,13 +93,21 @@ public static class RoadTemplates
 
     internal static void Look(Transform parent, string name, MeshMerge merge, Material material)
     {
-        if (merge.IsEmpty)
+        if (!merge.IsEmpty)
+        {
+            Look(parent, name, merge.ToMesh(name), material);
+        }
+    }
+
+    private static void Look(Transform parent, string name, Mesh mesh, Material material)
+    {
+        if (mesh.vertexCount == 0)
         {
             return;
         }
 
         var go = Child(parent, name, Vector3.Zero, Quaternion.Identity).gameObject;
-        go.AddComponent<MeshFilter>().sharedMesh = merge.ToMesh(name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
