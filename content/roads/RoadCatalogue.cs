@@ -4,12 +4,13 @@ namespace Stackway.Content.Roads;
 
 /// <summary>
 /// Every road piece kind with its geometry. Sizes fit the runner: the plate is about 3 units wide
-/// and steers up to 4.25 units either side of the path, so a 12-unit road keeps its centre on the
-/// floor with room to spare; at the top speed of 22 units/s the gap takes about 0.2 s to cross.
+/// and steers up to 4.25 units either side of the path, so an 8-unit road leaves 3.5 units of
+/// safe steering each way and a plate pushed all the way to the side drops off the edge; at the
+/// top speed of 22 units/s the gap takes about 0.2 s to cross.
 /// </summary>
 public static class RoadCatalogue
 {
-    public const float RoadWidth = 12f;
+    public const float RoadWidth = 8f;
     public const float NarrowWidth = 6f;
     public const float FloorThickness = 1f;
 

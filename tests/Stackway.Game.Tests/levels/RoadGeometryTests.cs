@@ -9,6 +9,7 @@ public class RoadGeometryTests
 {
     private const float TopSpeed = 22f;
     private const float SteeringLimit = 4.25f;
+    private const float SafeRoom = 3.5f;
 
     public static TheoryData<RoadKind> Kinds => [.. Enum.GetValues<RoadKind>()];
 
@@ -66,11 +67,11 @@ public class RoadGeometryTests
         var middle = shape.Waypoints[shape.Waypoints.Length / 2];
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, shape.Waypoints[(shape.Waypoints.Length / 2) + 1] - middle));
 
-        var rightEdge = RoadChain.FloorBelow(shape.Floor, middle + (right * 5f) + (Vector3.UnitY * 5f))!.Value;
-        var leftEdge = RoadChain.FloorBelow(shape.Floor, middle - (right * 5f) + (Vector3.UnitY * 5f))!.Value;
+        var rightEdge = RoadChain.FloorBelow(shape.Floor, middle + (right * 3.5f) + (Vector3.UnitY * 5f))!.Value;
+        var leftEdge = RoadChain.FloorBelow(shape.Floor, middle - (right * 3.5f) + (Vector3.UnitY * 5f))!.Value;
         var roll = Roll(shape.Floor, middle, right);
 
-        Assert.True(rightEdge > leftEdge + 2f, "a left turn banks its right edge up");
+        Assert.True(rightEdge > leftEdge + 1.5f, "a left turn banks its right edge up");
         Assert.InRange(roll, 5f, 44f);
     }
 
@@ -120,7 +121,7 @@ public class RoadGeometryTests
 
             missing = 0f;
             Assert.True(MathF.Abs(centre.Value - point.Y) < 0.35f, $"{path}: path height {point.Y} off the floor {centre} at {t}");
-            var room = kind == RoadKind.Narrow ? 2.5f : SteeringLimit;
+            var room = kind == RoadKind.Narrow ? 2.5f : SafeRoom;
             foreach (var offset in new[] { -room, -room / 2f, room / 2f, room })
             {
                 var side = point + (right * offset);
@@ -155,6 +156,18 @@ public class RoadGeometryTests
                 }
             }
         }
+    }
+
+    [Theory]
+    [InlineData(RoadKind.Straight24)]
+    [InlineData(RoadKind.Narrow)]
+    public void Steering_all_the_way_to_the_side_leaves_the_floor(RoadKind kind)
+    {
+        var shape = RoadCatalogue.Get(kind);
+        var middle = new Vector3(0f, 2f, shape.Length / 2f);
+
+        Assert.Null(RoadChain.FloorBelow(shape.Floor, middle + (Vector3.UnitX * SteeringLimit)));
+        Assert.Null(RoadChain.FloorBelow(shape.Floor, middle - (Vector3.UnitX * SteeringLimit)));
     }
 
     [Fact]

@@ -97,6 +97,34 @@ public class PlaythroughTests
     }
 
     [Fact]
+    public void Steering_off_the_side_of_the_first_level_fails_half_a_second_after_the_floor_goes()
+    {
+        using var host = Launch(new RecordingTarrowind());
+        host.Input.Press(LowHold);
+        host.RunSeconds(1.0);
+        double? lost = null;
+        var pathAtLoss = 0f;
+        for (var i = 0; i < 240 && !M_Game.I!.IsLevelFail; i++)
+        {
+            host.Input.MoveTo(LowHold + new Vector2(30f * Math.Min(i + 1, 40), 0f));
+            host.Step();
+            if (lost is null && Runner.failTimeCounter > 0f)
+            {
+                lost = host.Clock.Time - host.Clock.FixedDeltaTime;
+                pathAtLoss = Runner.PathPosition;
+            }
+        }
+
+        Assert.True(M_Game.I!.IsLevelFail);
+        Assert.NotNull(lost);
+        Assert.InRange(host.Clock.Time - lost.Value, 0.49, 0.54);
+        Assert.True(pathAtLoss < M_Level.I!.CurrentLevel!.PathLenght / 2f, "fell off the side, not the end");
+        host.Input.Release();
+        host.Step();
+        Assert.True(Panel(3).activeSelf);
+    }
+
+    [Fact]
     public void A_watched_video_continues_where_the_last_road_piece_began_and_a_skipped_one_changes_nothing()
     {
         var ads = new RecordingTarrowind();
