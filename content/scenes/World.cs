@@ -46,13 +46,18 @@ internal static class World
         var holder = go.AddComponent<M_Camera>();
         holder.Camera = camera;
         holder.Canvas = canvas;
-        holder.CameraCont = camera.transform;
+        // The rig moves the camera's holder; the camera itself stays at the holder's origin, so a
+        // shake can punch the camera's local position without the next framing undoing it.
+        var cont = new GameObject("CameraCont").transform;
+        cont.SetPositionAndRotation(camera.transform.position, camera.transform.rotation);
+        camera.transform.SetParent(cont, true);
+        holder.CameraCont = cont;
         var (target0, child0) = Target(go.transform, "Target_00");
         var (target1, child1) = Target(go.transform, "Target_01");
         (holder.Target_00, holder.TargetChild_00, holder.Target_01, holder.TargetChild_01) = (target0, child0, target1, child1);
 
         var rig = go.AddComponent<FramingRig>();
-        rig.cameraTransform = camera.transform;
+        rig.cameraTransform = cont;
         rig.fieldOfView = camera.fieldOfView;
         rig.targets = [child0, child1];
         rig.presets =

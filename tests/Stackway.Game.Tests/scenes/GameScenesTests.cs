@@ -3,6 +3,7 @@ using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
+using Stackway.Game.Runner;
 using Stackway.Platform.Audio;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
@@ -242,5 +243,27 @@ public class GameScenesTests
         again.Step();
         Assert.Equal(1, M_Level.I!.LevelNumber);
         Assert.Equal("关卡 2", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_shake_in_the_optimized_cohort_moves_the_camera_inside_its_holder_and_ends_where_it_began()
+    {
+        using var host = Launch(new LaunchOptions { HeldCohort = AB.Optimized });
+        var camera = M_Camera.I!.Camera!.transform;
+        host.RunSeconds(0.5);
+        Assert.Same(M_Camera.I.CameraCont, camera.parent);
+        Assert.True(camera.localPosition.Length() < 1e-4f);
+
+        M_Camera.I.Shake();
+        var furthest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            furthest = MathF.Max(furthest, camera.localPosition.Length());
+        }
+
+        Assert.True(furthest > 0.05f, "the framing does not undo the shake");
+        host.RunSeconds(0.5);
+        Assert.True(camera.localPosition.Length() < 1e-4f);
     }
 }
