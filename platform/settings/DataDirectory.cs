@@ -50,7 +50,7 @@ public static class DataDirectory
 
     internal static string ResolveXdg(string? xdgDataHome, string home)
     {
-        // The base directory spec says a relative XDG_DATA_HOME is invalid and must be ignored.
+        // The XDG base directory rules call a relative XDG_DATA_HOME invalid: ignore it.
         var root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
             : Path.Combine(home, ".local", "share");
