@@ -13,8 +13,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _failed = [];
     private readonly Stackway.Platform.Logging.Logger _log;
+    private readonly bool _mipmaps;
 
-    public GpuTextureCache(Stackway.Platform.Logging.Logger log) => _log = log;
+    public GpuTextureCache(Stackway.Platform.Logging.Logger log, bool mipmaps = false)
+    {
+        _log = log;
+        _mipmaps = mipmaps;
+    }
 
     /// <summary>The 1×1 white texture raylib keeps for untextured draws.</summary>
     public static Raylib_cs.Texture2D White => new()
@@ -56,7 +61,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             return White;
         }
 
-        Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        var smooth = texture.filterMode != FilterMode.Point;
+        if (smooth && _mipmaps)
+        {
+            Raylib.GenTextureMipmaps(&gpu);
+        }
+
+        Raylib.SetTextureFilter(gpu, !smooth ? TextureFilter.Point : _mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _textures[texture] = (gpu, texture.version);
         return gpu;

@@ -2,11 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Rendering;
 using Stackway.Platform.UI;
 using Color = Stackway.Platform.Mathx.Color;
 using Font = Stackway.Platform.UI.Font;
 using Image = Stackway.Platform.UI.Image;
-using Texture2D = Stackway.Platform.Rendering.Texture2D;
 
 namespace Stackway.Platform.Desktop.UI;
 
@@ -23,14 +23,19 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly List<UiDrawItem> _items = new();
     private readonly List<UiVertex> _triangles = new();
     private readonly List<TextLine> _lines = new();
-    private readonly Dictionary<Texture2D, (Raylib_cs.Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, UiFont> _fonts = new();
-    private readonly HashSet<string> _badFiles = new();
+    private readonly GpuTextureCache _textures;
     private int _screenHeight;
     private bool _scissor;
     private Rect _scissorRect;
 
-    public UiDrawer(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+    public UiDrawer(Engine engine)
+    {
+        _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+
+        // UI sprites are often drawn smaller than their pixels: mipmaps keep them from shimmering.
+        _textures = new GpuTextureCache(engine.Log, mipmaps: true);
+    }
 
     /// <summary>Puts the UI of an engine on its window: this drawer as the overlay, and a <see cref="UiPointerRouter"/> for the pointer and keys.</summary>
     public static UiDrawer Install(Engine engine)
@@ -91,20 +96,12 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
     public void Dispose()
     {
-        foreach (var (t, _) in _textures.Values)
-        {
-            if (t.Id != 0)
-            {
-                Raylib.UnloadTexture(t);
-            }
-        }
-
+        _textures.Dispose();
         foreach (var f in _fonts.Values)
         {
             f.Dispose();
         }
 
-        _textures.Clear();
         _fonts.Clear();
     }
 
@@ -112,7 +109,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     {
         _triangles.Clear();
         ImageGeometry.Build(image, _triangles);
-        var texture = image.sprite is { } s ? Upload(s.texture) : Rlgl.GetTextureIdDefault();
+        var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
         Submit(item, image, texture);
     }
 
@@ -221,77 +218,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             var c = item.clip;
             Raylib.BeginScissorMode((int)MathF.Floor(c.xMin), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
-    }
-
-    /// <summary>
-    /// The GPU texture of a sprite's texture, uploaded on first use (again when its pixels changed).
-    /// Rows go up from the bottom, as the sprite rectangles and texture coordinates count them.
-    /// </summary>
-    private uint Upload(Texture2D texture)
-    {
-        if (_textures.TryGetValue(texture, out var cached))
-        {
-            if (cached.Version != texture.version && texture.isReadable && cached.Texture.Id != 0)
-            {
-                Raylib.UpdateTexture(cached.Texture, texture.RawPixels);
-                _textures[texture] = (cached.Texture, texture.version);
-            }
-
-            return cached.Texture.Id != 0 ? cached.Texture.Id : Rlgl.GetTextureIdDefault();
-        }
-
-        var uploaded = texture.isReadable ? FromPixels(texture) : FromFile(texture);
-        if (uploaded.Id != 0)
-        {
-            var smooth = texture.filterMode != Stackway.Platform.Rendering.FilterMode.Point;
-            if (smooth)
-            {
-                Raylib.GenTextureMipmaps(ref uploaded);
-            }
-
-            Raylib.SetTextureFilter(uploaded, smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(uploaded, texture.wrapMode == Stackway.Platform.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        }
-
-        _textures[texture] = (uploaded, texture.version);
-        return uploaded.Id != 0 ? uploaded.Id : Rlgl.GetTextureIdDefault();
-    }
-
-    private static unsafe Raylib_cs.Texture2D FromPixels(Texture2D texture)
-    {
-        fixed (byte* data = texture.RawPixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
-        }
-    }
-
-    private Raylib_cs.Texture2D FromFile(Texture2D texture)
-    {
-        var path = texture.filePath!;
-        var image = Raylib.LoadImage(path);
-        if (image.Width == 0)
-        {
-            if (_badFiles.Add(path))
-            {
-                _engine.Log.Warning($"UI image '{path}' could not be loaded; it is drawn as a plain rectangle");
-            }
-
-            return default;
-        }
-
-        // Files list their top row first; turn them so rows count from the bottom like drawn textures.
-        Raylib.ImageFlipVertical(ref image);
-        var loaded = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return loaded;
     }
 
     private static UiVertex[] Quad(Rect r) =>
