@@ -12,45 +12,88 @@ namespace Stackway.Platform.Desktop.Host;
 /// input and the desktop drawer. Frames are paced to Time.targetFrameRate (60 when unset; vsync
 /// stays off). F11 toggles full screen; closing the window, or Application.Quit, ends the loop,
 /// and disposing shuts the engine down (its services, the settings store among them, flush)
-/// before the window goes.
+/// before the window goes. A host made with <see cref="InOpenWindow"/> borrows a window that is
+/// already open and leaves it open.
 /// </summary>
 public sealed unsafe class DesktopHost : IDisposable
 {
     public const int DefaultFrameRate = 60;
     public const float MaxFrameTime = 0.25f;
 
+    private static readonly TimeSpan ResizeTimeout = TimeSpan.FromSeconds(5);
+
     private readonly WindowOptions _options;
     private readonly Stopwatch _clock;
+    private readonly bool _ownsWindow;
     private bool _closeRequested;
     private bool _disposed;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.CanOpenWindow"/> first, raylib cannot fail softly.</summary>
     public DesktopHost(Engine engine, WindowOptions options)
+        : this(engine, options, ownsWindow: true)
+    {
+    }
+
+    private DesktopHost(Engine engine, WindowOptions options, bool ownsWindow)
     {
         Engine = engine;
         _options = options;
+        _ownsWindow = ownsWindow;
         _clock = Stopwatch.StartNew();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Hidden)
+        if (ownsWindow)
         {
-            flags |= ConfigFlags.HiddenWindow;
+            OpenWindow(options);
+        }
+        else
+        {
+            SizeOpenWindow(options.Width, options.Height);
         }
 
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
         engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
         Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
+    }
+
+    /// <summary>
+    /// A host in the window that is open on this thread, sized to the options (their title, flags
+    /// and antialiasing are the open window's). Disposing it leaves the window open: for a process
+    /// that draws several engines in turn without closing and reopening raylib's window.
+    /// </summary>
+    public static DesktopHost InOpenWindow(Engine engine, WindowOptions options)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("no raylib window is open to draw in");
+        }
+
+        return new DesktopHost(engine, options, ownsWindow: false);
+    }
+
+    /// <summary>
+    /// Gives the open window a new size and waits until its framebuffer has it, so the next frame
+    /// draws and reads back at that size (the resize comes back from the window system as an event).
+    /// </summary>
+    public static void SizeOpenWindow(int width, int height)
+    {
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var waited = Stopwatch.StartNew();
+        while (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        {
+            if (waited.Elapsed > ResizeTimeout)
+            {
+                throw new InvalidOperationException($"the window did not take the size {width}x{height} (it is {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()})");
+            }
+
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
     }
 
     public Engine Engine { get; }
@@ -142,7 +185,30 @@ public sealed unsafe class DesktopHost : IDisposable
         Engine.Shutdown();
         Ui.Dispose();
         Drawer.Dispose();
-        Raylib.CloseWindow();
+        if (_ownsWindow)
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenWindow(WindowOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     private void Pace(double frameStart)

@@ -24,7 +24,7 @@ public class RendererWindowTests
         {
             var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
             engine.MakeCurrent();
-            Host = new DesktopHost(engine, new WindowOptions { Width = Size, Height = Size, Hidden = true, FixedFrameTime = 1f / 60f, Antialiasing = false });
+            Host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = Size, Height = Size, Hidden = true, FixedFrameTime = 1f / 60f });
             RenderSettings.fog = false;
             var cam = new GameObject("cam") { tag = Camera.MainCameraTag };
             Camera = cam.AddComponent<Camera>();
@@ -67,7 +67,7 @@ public class RendererWindowTests
     }
 
     [DisplayFact]
-    public void Shadows_fall_only_from_casters_onto_receivers()
+    public void Shadows_fall_only_from_casters_onto_receivers() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
         var ground = stage.Add(MeshKit.Plane(20f, 20f), Color.White, Vector3.Zero);
@@ -92,10 +92,10 @@ public class RendererWindowTests
         stage.Light.shadows = LightShadows.Soft;
         stage.Renderer.ShadowsEnabled = false;
         Assert.True(stage.BrightnessAt(inShadow) > sun - 3, "shadows switched off in the renderer");
-    }
+    });
 
     [DisplayFact]
-    public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero()
+    public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
         stage.Light.shadows = LightShadows.None;
@@ -110,10 +110,10 @@ public class RendererWindowTests
 
         glass.sharedMaterial.color = Color.Blue.WithAlpha(0f);
         Assert.Equal((255, 0, 0), ((int, int, int))stage.ColorAt(Vector3.Zero));
-    }
+    });
 
     [DisplayFact]
-    public void Meshes_go_up_once_values_are_refilled_and_unused_ones_are_let_go()
+    public void Meshes_go_up_once_values_are_refilled_and_unused_ones_are_let_go() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
         var mesh = MeshKit.Cube();
@@ -135,5 +135,5 @@ public class RendererWindowTests
         Object.Destroy(twin.gameObject);
         stage.Host.Run(GpuMeshCache.EvictAfterFrames + 2);
         Assert.Equal(held - 1, stage.Renderer.CachedMeshes);
-    }
+    });
 }

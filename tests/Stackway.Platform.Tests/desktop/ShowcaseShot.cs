@@ -8,7 +8,7 @@ namespace Stackway.Platform.Tests.Desktop;
 
 /// <summary>
 /// The showcase drawn once in a hidden 540×960 window: the pixels of its last frame and where its
-/// known spots land on screen. Window tests share it (one raylib window per process at a time).
+/// known spots land on screen. Window tests share it; it draws in the tests' one window.
 /// </summary>
 public sealed class ShowcaseShot
 {
@@ -24,19 +24,7 @@ public sealed class ShowcaseShot
             return;
         }
 
-        var engine = new Engine(seed: 3) { ExceptionPolicy = ExceptionPolicy.Throw };
-        engine.MakeCurrent();
-        using var host = new DesktopHost(engine, new WindowOptions { Width = Width, Height = Height, Hidden = true, FixedFrameTime = 1f / 60f });
-        Probes = ShowcaseScene.Build();
-        host.Run(40);
-        var camera = Camera.main!;
-        LitFace = ToPixel(camera.WorldToScreenPoint(Probes.LitFace));
-        ShadedFace = ToPixel(camera.WorldToScreenPoint(Probes.ShadedFace));
-        RoadInShadow = ToPixel(camera.WorldToScreenPoint(Probes.RoadInShadow));
-        RoadInSun = ToPixel(camera.WorldToScreenPoint(Probes.RoadInSun));
-        Stats = host.Drawer.Scene.LastFrame;
-
-        _pixels = host.CapturePixels();
+        (Probes, LitFace, ShadedFace, RoadInShadow, RoadInSun, Stats, _pixels) = TestWindow.Run(Draw);
     }
 
     public ShowcaseProbes? Probes { get; }
@@ -73,6 +61,24 @@ public sealed class ShowcaseShot
         }
 
         return sum / 25.0;
+    }
+
+    private static (ShowcaseProbes, (int, int), (int, int), (int, int), (int, int), Stackway.Platform.Desktop.Rendering.RenderStats, ScreenPixels) Draw()
+    {
+        var engine = new Engine(seed: 3) { ExceptionPolicy = ExceptionPolicy.Throw };
+        engine.MakeCurrent();
+        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = Width, Height = Height, Hidden = true, FixedFrameTime = 1f / 60f });
+        var probes = ShowcaseScene.Build();
+        host.Run(40);
+        var camera = Camera.main!;
+        return (
+            probes,
+            ToPixel(camera.WorldToScreenPoint(probes.LitFace)),
+            ToPixel(camera.WorldToScreenPoint(probes.ShadedFace)),
+            ToPixel(camera.WorldToScreenPoint(probes.RoadInShadow)),
+            ToPixel(camera.WorldToScreenPoint(probes.RoadInSun)),
+            host.Drawer.Scene.LastFrame,
+            host.CapturePixels());
     }
 
     private static (int X, int Y) ToPixel(Vector3 screen) => ((int)MathF.Round(screen.X), Height - 1 - (int)MathF.Round(screen.Y));

@@ -28,7 +28,7 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
     private static RColor Bytes(Color c) => new((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255), 255);
 
     [DisplayFact]
-    public void A_button_shows_its_colour_and_its_chinese_label_draws_glyphs()
+    public void A_button_shows_its_colour_and_its_chinese_label_draws_glyphs() => TestWindow.Run(() =>
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
         var button = Box(ui, ui.Canvas.transform, new Vector2(600, 180), new Vector2(0, -300), Green, SpriteShapes.RoundedRect(60));
@@ -55,10 +55,10 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         // White glyph pixels over the green button.
         var l = label.rectTransform.screenRect;
         Assert.True(shot.CountUnlike(l, Bytes(Green)) > 300);
-    }
+    });
 
     [DisplayFact]
-    public void Canvas_group_alpha_fades_what_it_holds()
+    public void Canvas_group_alpha_fades_what_it_holds() => TestWindow.Run(() =>
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
         var half = UiFixture.Element("half", ui.Canvas.transform, new Vector2(400, 400), new Vector2(0, 400));
@@ -74,10 +74,10 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         var bg = UiWindow.Background;
         Assert.True(UiShot.Near(mid, new RColor((bg.R + 255) / 2, (bg.G + 255) / 2, (bg.B + 255) / 2, 255), 4));
         Assert.True(UiShot.Near(shot.At(new Vector2(270, 480 - 200)), bg));
-    }
+    });
 
     [DisplayFact]
-    public void Radial_fill_draws_only_the_swept_part_and_masks_clip_their_children()
+    public void Radial_fill_draws_only_the_swept_part_and_masks_clip_their_children() => TestWindow.Run(() =>
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
         var dial = Box(ui, ui.Canvas.transform, new Vector2(400, 400), new Vector2(0, 400), Color.Yellow);
@@ -100,10 +100,10 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         var v = new Vector2(270, 480 - 200);
         Assert.True(UiShot.Near(shot.At(v + new Vector2(40, 0)), new RColor(255, 0, 0, 255)));
         Assert.True(UiShot.Near(shot.At(v + new Vector2(80, 0)), UiWindow.Background));
-    }
+    });
 
     [DisplayFact]
-    public void Outlines_draw_around_the_graphic_in_their_colour()
+    public void Outlines_draw_around_the_graphic_in_their_colour() => TestWindow.Run(() =>
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
         var box = Box(ui, ui.Canvas.transform, new Vector2(200, 200), Vector2.Zero, Color.White);
@@ -117,10 +117,10 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         Assert.True(UiShot.Near(shot.At(270 + 55, 480), new RColor(255, 0, 0, 255)));
         Assert.True(UiShot.Near(shot.At(270, 480), new RColor(255, 255, 255, 255)));
         Assert.True(UiShot.Near(shot.At(270 + 65, 480), UiWindow.Background));
-    }
+    });
 
     [DisplayFact]
-    public void A_text_with_a_glyph_the_font_lacks_is_reported_once()
+    public void A_text_with_a_glyph_the_font_lacks_is_reported_once() => TestWindow.Run(() =>
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
         var text = UiFixture.Element("t", ui.Canvas.transform, new Vector2(800, 200)).gameObject.AddComponent<Text>();
@@ -134,10 +134,10 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         Assert.Contains("U+4F60", report.Line);
         Assert.Contains("你好 关卡", report.Line);
         Assert.DoesNotContain("U+5173", report.Line);
-    }
+    });
 
     [DisplayFact]
-    public void Sprites_from_pixels_and_from_png_files_draw_the_right_way_up()
+    public void Sprites_from_pixels_and_from_png_files_draw_the_right_way_up() => TestWindow.Run(() =>
     {
         var bands = new Texture2D(2, 2, "bands") { filterMode = FilterMode.Point };
         bands.SetPixels([Color.Red, Color.Red, Color.Blue, Color.Blue]);
@@ -170,5 +170,5 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         {
             File.Delete(png);
         }
-    }
+    });
 }
