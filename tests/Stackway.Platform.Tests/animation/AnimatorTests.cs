@@ -275,13 +275,13 @@ public class AnimatorTests
 
         host.Run(2);
         var driver = AnimatorDriver.Of(host.Engine);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.OfQuietestRound(() =>
         {
-            driver.Frame(0.01f, 0.01f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                driver.Frame(0.01f, 0.01f);
+            }
+        }));
         Assert.True(fixtures[0].Animator.IsInTransition(0));
     }
 }

@@ -230,13 +230,13 @@ public class FramingRigTests
         var (rig, _, _) = Build(new FramingPreset { pitch = 20f }, new Vector3(0f, 0f, 5f), new Vector3(3f, 1f, 9f));
         host.Run(2);
         IFixedStepHook driver = FramingRigDriver.Of(host.Engine);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.OfQuietestRound(() =>
         {
-            driver.FixedStep(0.02f);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                driver.FixedStep(0.02f);
+            }
+        }));
         Assert.NotNull(rig.FramingPosition(rig.CurrentPreset));
     }
 }

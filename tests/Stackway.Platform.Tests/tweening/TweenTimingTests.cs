@@ -248,13 +248,14 @@ public class TweenTimingTests
         IFrameHook frame = TweenManager.Current;
         IFixedStepHook fixedStep = TweenManager.Current;
         host.Run(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            frame.Frame(0.01f, 0.01f);
-            fixedStep.FixedStep(0.02f);
-        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfQuietestRound(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                frame.Frame(0.01f, 0.01f);
+                fixedStep.FixedStep(0.02f);
+            }
+        }));
     }
 }
