@@ -106,15 +106,8 @@ public static class RoadCatalogue
     {
         var plain = Plain(RoadKind.Checkpoint, CentreLine.Straight(36f), 1);
         var flagZ = 18f;
-        return new RoadPieceShape
+        return plain with
         {
-            Kind = plain.Kind,
-            Connector = plain.Connector,
-            Waypoints = plain.Waypoints,
-            Floor = plain.Floor,
-            RoadWidth = plain.RoadWidth,
-            Length = plain.Length,
-            SeaOffsetY = plain.SeaOffsetY,
             IsCheckPoint = true,
             Anchors = new Dictionary<string, RoadPose>
             {
@@ -128,15 +121,8 @@ public static class RoadCatalogue
     private static RoadPieceShape FinishArea()
     {
         var plain = Plain(RoadKind.FinishArea, CentreLine.Straight(60f), 1);
-        return new RoadPieceShape
+        return plain with
         {
-            Kind = plain.Kind,
-            Connector = plain.Connector,
-            Waypoints = plain.Waypoints,
-            Floor = plain.Floor,
-            RoadWidth = plain.RoadWidth,
-            Length = plain.Length,
-            SeaOffsetY = plain.SeaOffsetY,
             Anchors = new Dictionary<string, RoadPose>
             {
                 ["FinishLine"] = new(new Vector3(0f, 0f, 1f), 0f),

@@ -7,7 +7,7 @@ namespace Stackway.Content.Roads;
 /// road surface where the piece begins, +z runs along the road, +x to its right, y = 0 is the
 /// surface height at the start. Pure data; the road templates build meshes and colliders from it.
 /// </summary>
-public sealed class RoadPieceShape
+public sealed record RoadPieceShape
 {
     public required RoadKind Kind { get; init; }
 
