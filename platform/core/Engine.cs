@@ -24,6 +24,7 @@ public sealed class Engine
     private readonly List<IFrameHook> _frameHooks = new();
     private readonly List<IEndOfFrameHook> _endHooks = new();
     private readonly List<IDrawHook> _drawHooks = new();
+    private readonly Action<Exception, string> _report;
     private double _accumulator;
 
     public Engine(Clock? clock = null, int? seed = null, Logger? log = null)
@@ -36,6 +37,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         ActiveScene = new Scene("Untitled", 0);
         PersistentScene = new Scene("DontDestroyOnLoad");
+        _report = Report;
     }
 
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread; start a host first");
@@ -134,7 +136,7 @@ public sealed class Engine
         clock.FrameDeltaTime = dt * clock.TimeScale;
         clock.Time += clock.FrameDeltaTime;
 
-        Input.Poll(dt, Report);
+        Input.Poll(dt, _report);
 
         _accumulator += clock.FrameDeltaTime;
         var fixedDt = clock.FixedDeltaTime;

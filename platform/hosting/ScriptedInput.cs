@@ -10,9 +10,11 @@ namespace Stackway.Platform.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly List<Step> _steps = new();
-    private readonly SortedDictionary<int, Vector2> _down = new();
+    private readonly SortedList<int, Vector2> _down = new();
     private readonly List<FingerDrag> _extraDrags = new();
     private double _now;
+    private int _order;
+    private bool _unsorted;
 
     /// <summary>Puts a finger down at the next frame.</summary>
     public ScriptedInput Press(Vector2 position, int finger = 0) => At(_now, s => s._down[finger] = position);
@@ -62,7 +64,13 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputFrame frame)
     {
         _now += frame.DeltaTime;
-        _steps.Sort((a, b) => a.Time.CompareTo(b.Time));
+        if (_unsorted)
+        {
+            // Steps due at the same time keep the order they were scripted in.
+            _steps.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
+            _unsorted = false;
+        }
+
         while (_steps.Count > 0 && _steps[0].Time <= _now + 1e-9)
         {
             var step = _steps[0];
@@ -70,9 +78,9 @@ public sealed class ScriptedInput : IInputSource
             step.Apply(this);
         }
 
-        foreach (var (id, pos) in _down)
+        for (var i = 0; i < _down.Count; i++)
         {
-            frame.FingerDown(id, pos);
+            frame.FingerDown(_down.Keys[i], _down.Values[i]);
         }
 
         foreach (var d in _extraDrags)
@@ -85,7 +93,8 @@ public sealed class ScriptedInput : IInputSource
 
     private ScriptedInput At(double time, Action<ScriptedInput> apply)
     {
-        _steps.Add(new Step(time, _steps.Count, apply));
+        _steps.Add(new Step(time, _order++, apply));
+        _unsorted = true;
         return this;
     }
 

@@ -90,6 +90,44 @@ public class FrameLoopTests
         Assert.Equal(0.5f, Time.fixedTime, 3);
     }
 
+    [Fact]
+    public void A_warm_frame_loop_allocates_nothing()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 120f);
+        for (var i = 0; i < 50; i++)
+        {
+            new GameObject("b" + i).AddComponent<Spinner>();
+        }
+
+        var spinner = new GameObject("spin").AddComponent<Spinner>();
+        spinner.StartCoroutine(spinner.Spin());
+        host.Input.Press(new System.Numerics.Vector2(10, 10));
+        host.Run(60);
+
+        Assert.Equal(0, Allocations.OfQuietestRound(() => host.Run(100)));
+        Assert.True(spinner.Turns > 100);
+    }
+
+    private sealed class Spinner : Behaviour
+    {
+        public int Turns;
+
+        protected internal override void FixedUpdate() => Turns++;
+
+        protected internal override void Update() => transform.localPosition = new System.Numerics.Vector3(Turns, 0f, 0f);
+
+        protected internal override void LateUpdate() => Turns++;
+
+        public IEnumerator<object?> Spin()
+        {
+            while (true)
+            {
+                Turns++;
+                yield return null;
+            }
+        }
+    }
+
     private sealed class OrderHooks : IFixedStepHook, IPhysicsHook, IFrameHook, IEndOfFrameHook, IDrawHook
     {
         public void FixedStep(float dt) => Recorder.Journal.Add("hook.fixed");

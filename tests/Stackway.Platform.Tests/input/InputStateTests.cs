@@ -70,4 +70,21 @@ public class InputStateTests
         Assert.Equal(1080, Screen.width);
         Assert.Equal(1920, Screen.height);
     }
+
+    [Fact]
+    public void Script_steps_due_together_apply_in_the_order_written()
+    {
+        using var host = new HeadlessHost();
+        for (var i = 0; i < 20; i++)
+        {
+            host.Input.Press(new Vector2(i, 0));
+        }
+
+        host.Input.MoveTo(new Vector2(777, 1)).Release(finger: 5);
+        host.Step();
+
+        var touch = Stackway.Platform.Input.Input.GetTouch(0);
+        Assert.Equal(new Vector2(777, 1), touch.position);
+        Assert.Equal(1, Stackway.Platform.Input.Input.touchCount);
+    }
 }
