@@ -12,6 +12,7 @@ public static class Program
 
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
+        GameFigure.Run(frames: 3000);
         return 0;
     }
 }
