@@ -1,8 +1,10 @@
 using System.Collections;
 using Stackway.Content.Levels;
+using Stackway.Content.Roads;
 using Stackway.Content.Sounds;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
+using Stackway.Game.Stack;
 using Stackway.Platform.Audio;
 using Stackway.Platform.Core;
 using Stackway.Platform.Resources;
@@ -36,6 +38,10 @@ public static class GameScene
         level.DebugLevelPrefab = Resources.Load<LevelPath>(LevelLibrary.DebugLevelPath)?.LevelPrefab
             ?? Resources.Load<LevelRoot>(LevelLibrary.DebugLevelPath);
         var menu = new GameObject("M_Menu").AddComponent<M_Menu>();
+
+        // The templates the game copies while it plays; for now the checkpoint road piece that
+        // the checkpoint cohort lays into every level.
+        new GameObject("M_Prefabs").AddComponent<M_Prefabs>().CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
         yield return 0.15f;
 
         Audio();

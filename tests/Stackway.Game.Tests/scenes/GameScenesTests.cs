@@ -266,4 +266,16 @@ public class GameScenesTests
         host.RunSeconds(0.5);
         Assert.True(camera.localPosition.Length() < 1e-4f);
     }
+
+    [Fact]
+    public void The_checkpoint_cohort_lays_two_checkpoint_pieces_into_the_level_and_keeps_it_drivable()
+    {
+        using var host = Launch(new LaunchOptions { HeldCohort = AB.Checkpoint });
+        var level = M_Level.I!.CurrentLevel!;
+        var roads = level.Roads!.GetComponentsInChildren<Stackway.Game.Level.Road>();
+
+        Assert.Equal(2, roads.Count(r => r.IsCheckPoint));
+        Assert.All(roads, r => Assert.True(r.gameObject.activeInHierarchy));
+        Assert.All(level.Path, p => Assert.Equal(0f, p.Y));
+    }
 }
