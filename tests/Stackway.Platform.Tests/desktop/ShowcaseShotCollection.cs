@@ -1,7 +1,10 @@
 namespace Stackway.Platform.Tests.Desktop;
 
-/// <summary>Window tests run one after the other on the one drawn showcase.</summary>
-[CollectionDefinition(Name)]
+/// <summary>
+/// Window tests run one after the other on the one drawn showcase. raylib has one window per
+/// process, so window collections never run beside other collections.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ShowcaseShotCollection : ICollectionFixture<ShowcaseShot>
 {
     public const string Name = "showcase window";
