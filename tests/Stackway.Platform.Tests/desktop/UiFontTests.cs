@@ -18,7 +18,7 @@ public class UiFontTests
     [Fact]
     public void The_shipped_font_covers_every_listed_ui_string_and_stays_small()
     {
-        var list = Path.Combine(Path.GetDirectoryName(Font.Default.path)!, "..", "..", "tools", "font", "ui-strings.txt");
+        var list = RepositoryFile(Path.Combine("tools", "font", "ui-strings.txt"));
         var lines = File.ReadAllLines(list).Where(l => !l.StartsWith('#'));
         Assert.All(lines, l => Assert.Empty(Shipped.MissingCharacters(l)));
         Assert.InRange(new FileInfo(Font.Default.path).Length, 1, 200_000);
@@ -39,5 +39,20 @@ public class UiFontTests
         {
             File.Delete(path);
         }
+    }
+
+    /// <summary>A file by its path in the repository, found by walking up from the test binaries (the font is copied beside them).</summary>
+    private static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, relative);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new FileNotFoundException($"'{relative}' is not in any folder above the tests");
     }
 }
