@@ -9,7 +9,8 @@ namespace Stackway.Content.Showcase;
 /// <summary>
 /// A visual test scene for the desktop renderer: a sunlit road over a pastel sea, a plate with a
 /// stack of pancakes, a crate, a pillar whose shadow falls across the road, cones, a donut, a
-/// see-through gate, a checkpoint stroke, a reward text and confetti.
+/// see-through gate, a checkpoint stroke, a reward text and confetti, under the UI panel of
+/// <see cref="ShowcaseUi"/>.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -51,6 +52,7 @@ public static class ShowcaseScene
         RewardText(new Vector3(-1.1f, 1.7f, 15.5f));
         Confetti(new Vector3(0f, 2.4f, 21.5f));
         Islands();
+        ShowcaseUi.Build();
 
         return Probes(crate.transform.position, 1.2f, pillarBase, pillarHeight);
     }

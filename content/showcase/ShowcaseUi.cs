@@ -54,33 +54,33 @@ public sealed class ShowcaseUi
         cog.raycastTarget = false;
 
         var card = UiFactory.Image("Card", root, SpriteShapes.RoundedRect(64f), Color.White);
-        card.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(900f, 520f));
+        card.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(860f, 420f));
         Drop(card, 0.2f, 14f);
 
-        var track = UiFactory.Image("Ring Track", card.transform, SpriteShapes.Ring(34f), Color.FromHex("#EDEFF5"));
-        track.rectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(230f, 230f));
-        var ring = UiFactory.Image("Ring", card.transform, SpriteShapes.Ring(34f), Color.FromHex("#FFB340"));
-        ring.rectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(230f, 230f));
+        var track = UiFactory.Image("Ring Track", card.transform, SpriteShapes.Ring(30f), Color.FromHex("#EDEFF5"));
+        track.rectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -36f), new Vector2(180f, 180f));
+        var ring = UiFactory.Image("Ring", card.transform, SpriteShapes.Ring(30f), Color.FromHex("#FFB340"));
+        ring.rectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -36f), new Vector2(180f, 180f));
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = 2;
         ring.fillAmount = 0.87f;
         var star = UiFactory.Image("Star", ring.transform, SpriteShapes.Star(), Color.FromHex("#FFB340"));
-        star.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        star.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
 
-        var progress = UiFactory.Text("Progress Text", card.transform, "87% 完成!", 76, ink);
-        progress.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-50f, -105f), new Vector2(520f, 120f));
+        var progress = UiFactory.Text("Progress Text", card.transform, "87% 完成!", 72, ink);
+        progress.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-60f, -66f), new Vector2(540f, 120f));
 
-        var button = UiFactory.Button("Reward Button", card.transform, SpriteShapes.RoundedRect(84f), ButtonGreen);
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(720f, 168f));
+        var button = UiFactory.Button("Reward Button", card.transform, SpriteShapes.RoundedRect(75f), ButtonGreen);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(700f, 150f));
         var lip = button.gameObject.AddComponent<Shadow>();
         lip.effectColor = Color.FromHex("#25A35B");
         lip.effectDistance = new Vector2(0f, -12f);
         lip.useGraphicAlpha = true;
         var play = UiFactory.Image("Play", button.transform, SpriteShapes.Play(), Color.White);
-        play.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(84f, 84f));
+        play.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(76f, 76f));
         play.raycastTarget = false;
-        var reward = UiFactory.Text("Reward Text", button.transform, "获取 2x", 76, Color.White);
+        var reward = UiFactory.Text("Reward Text", button.transform, "获取 2x", 70, Color.White);
         reward.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 4f), new Vector2(420f, 150f));
 
         return new ShowcaseUi(canvas, button, level, reward, progress, ring);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
+using Stackway.Platform.Desktop.UI;
 
 namespace Stackway.Platform.Desktop.Host;
 
@@ -47,12 +48,16 @@ public sealed unsafe class DesktopHost : IDisposable
         engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
+        Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
     }
 
     public Engine Engine { get; }
 
     public DesktopDrawer Drawer { get; }
+
+    /// <summary>Draws the engine's canvases over the scene (its pointer router takes the mouse and touches first).</summary>
+    public UiDrawer Ui { get; }
 
     /// <summary>Runs frames until the window closes, or <paramref name="frames"/> of them; returns how many ran.</summary>
     public int Run(int? frames = null)
@@ -124,6 +129,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
         _disposed = true;
         Engine.Shutdown();
+        Ui.Dispose();
         Drawer.Dispose();
         Raylib.CloseWindow();
     }

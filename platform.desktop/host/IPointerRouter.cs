@@ -4,17 +4,18 @@ namespace Stackway.Platform.Desktop.Host;
 
 /// <summary>
 /// Gets first say over mouse buttons and real touches (the UI layer). Set one as a per-engine
-/// service. A pointer it takes on going down is its own until it goes up and never becomes a
-/// touch for play; one it leaves becomes a touch as usual. Positions are pixels from the bottom-left.
+/// service. It follows every pointer that goes down (moves and release); a pointer it takes on
+/// going down never becomes a touch for play, one it leaves becomes a touch as usual.
+/// Positions are pixels from the bottom-left.
 /// </summary>
 public interface IPointerRouter
 {
     /// <summary>A pointer went down; true takes it.</summary>
     bool PointerDown(int pointerId, Vector2 position);
 
-    /// <summary>A taken pointer moved.</summary>
+    /// <summary>A pointer it was told of moved.</summary>
     void PointerMove(int pointerId, Vector2 position);
 
-    /// <summary>A taken pointer went up.</summary>
+    /// <summary>A pointer it was told of went up.</summary>
     void PointerUp(int pointerId, Vector2 position);
 }

@@ -25,6 +25,7 @@ public sealed class DesktopInputSource : IInputSource
     private readonly Func<IPointerRouter?> _router;
     private readonly Dictionary<int, int> _fingerOfTouch = [];
     private readonly Dictionary<int, Vector2> _down = [];
+    private readonly HashSet<int> _routed = [];
     private readonly HashSet<int> _taken = [];
     private readonly List<int> _gone = [];
     private readonly List<(int Finger, Vector2 Position)> _fingers = [];
@@ -135,18 +136,22 @@ public sealed class DesktopInputSource : IInputSource
 
         var wasDown = _down.TryGetValue(pointer, out var before);
         _down[pointer] = position;
-        if (!wasDown && _router() is { } router && router.PointerDown(pointer, position))
+        if (!wasDown && _router() is { } router)
         {
-            _taken.Add(pointer);
+            _routed.Add(pointer);
+            if (router.PointerDown(pointer, position))
+            {
+                _taken.Add(pointer);
+            }
+        }
+
+        if (wasDown && before != position && _routed.Contains(pointer))
+        {
+            _router()?.PointerMove(pointer, position);
         }
 
         if (_taken.Contains(pointer))
         {
-            if (wasDown && before != position)
-            {
-                _router()?.PointerMove(pointer, position);
-            }
-
             return;
         }
 
@@ -160,7 +165,8 @@ public sealed class DesktopInputSource : IInputSource
             return;
         }
 
-        if (_taken.Remove(pointer))
+        _taken.Remove(pointer);
+        if (_routed.Remove(pointer))
         {
             _router()?.PointerUp(pointer, position);
         }

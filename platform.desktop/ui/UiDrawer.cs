@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.UI;
 using Color = Stackway.Platform.Mathx.Color;
 using Font = Stackway.Platform.UI.Font;
@@ -16,7 +17,7 @@ namespace Stackway.Platform.Desktop.UI;
 /// and mask clipping with the scissor. Textures and fonts are uploaded once and freed on Dispose
 /// (before the window closes).
 /// </summary>
-public sealed class UiDrawer : IDisposable
+public sealed class UiDrawer : IOverlayDrawer, IDisposable
 {
     private readonly Engine _engine;
     private readonly List<UiDrawItem> _items = new();
@@ -30,6 +31,17 @@ public sealed class UiDrawer : IDisposable
     private Rect _scissorRect;
 
     public UiDrawer(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
+
+    /// <summary>Puts the UI of an engine on its window: this drawer as the overlay, and a <see cref="UiPointerRouter"/> for the pointer and keys.</summary>
+    public static UiDrawer Install(Engine engine)
+    {
+        var drawer = new UiDrawer(engine);
+        engine.SetService<IOverlayDrawer>(drawer);
+        engine.SetService<IPointerRouter>(new UiPointerRouter(engine));
+        return drawer;
+    }
+
+    void IOverlayDrawer.DrawOverlay(int width, int height) => Draw();
 
     /// <summary>Draws every active canvas in sorting order.</summary>
     public void Draw()

@@ -8,74 +8,61 @@ using Stackway.Platform.Core;
 namespace Stackway.Platform.Physics;
 
 /// <summary>
-/// Finds the contacts that began in a step and hands them to behaviours after it. Solid contacts
-/// the solver handles come from its new contact pairs; trigger overlaps and the touches of
-/// kinematic bodies against static or kinematic colliders, which the solver leaves out, are found by
-/// testing each rigidbody's shapes against what lies around them.
+/// Finds the contacts that began in a step and hands them to behaviours after it. A pair of colliders
+/// is touching while the solver holds a contact pair between their shapes or, for triggers and for
+/// kinematic bodies against static or kinematic colliders (which the solver leaves out), while their
+/// shapes overlap. A pair that starts touching is reported once; a pair that loses touch for a single
+/// step, as sliding contacts and contacts passing from one mesh triangle to the next do, is not
+/// reported again.
 /// </summary>
 internal sealed class ContactReporter
 {
     private readonly PhysicsWorld _world;
     private readonly object _gate = new();
+    private readonly Dictionary<(ulong, ulong), ContactSample[]> _begun = new();
+    private readonly Dictionary<long, PairTouch> _touching = new();
+    private readonly Dictionary<long, int> _lastSeen = new();
+    private readonly List<long> _expired = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly HashSet<(ulong, ulong)> _seenPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private HashSet<long> _overlaps = new();
-    private HashSet<long> _nextOverlaps = new();
+    private int _step;
 
     public ContactReporter(PhysicsWorld world) => _world = world;
 
     public void BeginStep()
     {
-        _events.Clear();
-        _seenPairs.Clear();
+        _step++;
+        lock (_gate)
+        {
+            _begun.Clear();
+        }
     }
 
-    /// <summary>Raised by the solver, possibly on a worker thread, when a shape pair starts touching.</summary>
+    /// <summary>Raised by the solver, possibly on a worker thread, when a shape pair starts touching: its points are freshest now.</summary>
     public void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        var key = (data.Key.Key1, data.Key.Key2);
-        if (!_world.TryGetBinding(key.Key1, out var a) || !_world.TryGetBinding(key.Key2, out var b))
-        {
-            return;
-        }
-
-        var p1 = arbiter.Body1.Position.ToV();
-        var p2 = arbiter.Body2.Position.ToV();
-        var samples = new List<ContactSample>(4);
-        for (var i = 0; i < 4; i++)
-        {
-            if ((data.UsageMask & (1u << i)) == 0)
-            {
-                continue;
-            }
-
-            var c = i switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
-            var onA = p1 + c.RelativePosition1.ToV();
-            var onB = p2 + c.RelativePosition2.ToV();
-            var n = c.Normal.ToV();
-            samples.Add(new ContactSample((onA + onB) * 0.5f, n, Vector3.Dot(onB - onA, n)));
-        }
-
+        var samples = Samples(arbiter);
         lock (_gate)
         {
-            if (_seenPairs.Add(key))
-            {
-                _events.Add(new ContactEvent(a.Collider, b.Collider, a.Id, b.Id, false, samples.ToArray()));
-            }
+            _begun[(data.Key.Key1, data.Key.Key2)] = samples;
         }
     }
 
-    /// <summary>Tests every rigidbody shape against its neighbours for the overlaps the solver does not report.</summary>
-    public void DetectOverlaps(IReadOnlyList<Rigidbody> bodies)
+    /// <summary>Gathers the pairs touching after the step and queues the ones that were not touching before.</summary>
+    public void Collect(IReadOnlyList<Rigidbody> bodies)
     {
-        _nextOverlaps.Clear();
+        _touching.Clear();
         foreach (var rb in bodies)
         {
-            if (rb.State.Body is null)
+            if (rb.State.Body is not { } body)
             {
                 continue;
+            }
+
+            foreach (var arbiter in body.Contacts)
+            {
+                AddSolverPair(arbiter);
             }
 
             foreach (var c in rb.State.Colliders)
@@ -92,11 +79,48 @@ internal sealed class ContactReporter
             }
         }
 
-        (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);
+        foreach (var (key, touch) in _touching)
+        {
+            if (IsNew(key))
+            {
+                _events.Add(new ContactEvent(touch.A, touch.B, touch.IdA, touch.IdB, touch.Trigger, touch.Samples.ToArray()));
+            }
+
+            _lastSeen[key] = _step;
+        }
+
+        _expired.Clear();
+        foreach (var (key, step) in _lastSeen)
+        {
+            if (step < _step - 1)
+            {
+                _expired.Add(key);
+            }
+        }
+
+        foreach (var key in _expired)
+        {
+            _lastSeen.Remove(key);
+        }
     }
 
-    /// <summary>Drops what is known about a collider's overlaps, so its next overlap reports afresh.</summary>
-    public void Forget(ColliderBinding binding) => _overlaps.RemoveWhere(k => (int)(k >> 32) == binding.Id || (int)k == binding.Id);
+    /// <summary>Drops what is known about a collider's contacts, so its next touch reports afresh.</summary>
+    public void Forget(ColliderBinding binding)
+    {
+        _expired.Clear();
+        foreach (var key in _lastSeen.Keys)
+        {
+            if ((int)(key >> 32) == binding.Id || (int)key == binding.Id)
+            {
+                _expired.Add(key);
+            }
+        }
+
+        foreach (var key in _expired)
+        {
+            _lastSeen.Remove(key);
+        }
+    }
 
     /// <summary>Calls the contact hooks for the contacts that began in this step, in a fixed order.</summary>
     public void Deliver(Engine engine)
@@ -171,6 +195,91 @@ internal sealed class ContactReporter
         }
     }
 
+    private static ContactSample[] Samples(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var p1 = arbiter.Body1.Position.ToV();
+        var p2 = arbiter.Body2.Position.ToV();
+        var samples = new List<ContactSample>(4);
+
+        // Low bits mark the contacts valid now, high bits those the last solve used (a sliding contact may be between the two).
+        var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((used & (1u << i)) == 0)
+            {
+                continue;
+            }
+
+            var c = i switch { 0 => data.Contact0, 1 => data.Contact1, 2 => data.Contact2, _ => data.Contact3 };
+            var onA = p1 + c.RelativePosition1.ToV();
+            var onB = p2 + c.RelativePosition2.ToV();
+            var n = c.Normal.ToV();
+            samples.Add(new ContactSample((onA + onB) * 0.5f, n, Vector3.Dot(onB - onA, n)));
+        }
+
+        return samples.ToArray();
+    }
+
+    private static bool Touching(RigidBodyShape a, RigidBodyShape b, bool overlapOnly, out ContactSample sample)
+    {
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        var oa = bodyA.Orientation;
+        var ob = bodyB.Orientation;
+        var pa = bodyA.Position;
+        var pb = bodyB.Position;
+        sample = default;
+        if (overlapOnly)
+        {
+            return NarrowPhase.Overlap(a, b, in oa, in ob, in pa, in pb);
+        }
+
+        if (!NarrowPhase.MprEpa(a, b, in oa, in ob, in pa, in pb, out JVector onA, out JVector onB, out JVector normal, out float penetration))
+        {
+            return false;
+        }
+
+        sample = new ContactSample((onA.ToV() + onB.ToV()) * 0.5f, normal.ToV(), -penetration);
+        return true;
+    }
+
+    /// <summary>True when the pair was not touching in this step or the one before.</summary>
+    private bool IsNew(long key) => !_lastSeen.TryGetValue(key, out var step) || step < _step - 2;
+
+    private void AddSolverPair(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (data.UsageMask == 0 || !_world.TryGetBinding(data.Key.Key1, out var first) || !_world.TryGetBinding(data.Key.Key2, out var second))
+        {
+            return;
+        }
+
+        var key = ContactEvent.PairKey(first.Id, second.Id);
+        var touch = Touch(key, first, second, false);
+        if (touch.Arbiters.Add(arbiter) && IsNew(key))
+        {
+            // Normals point from the pair's first collider to its second; this contact pair may name them the other way round.
+            var samples = _begun.TryGetValue((data.Key.Key1, data.Key.Key2), out var begun) ? begun : Samples(arbiter);
+            var sign = touch.A == first.Collider ? 1f : -1f;
+            foreach (var sample in samples)
+            {
+                touch.Samples.Add(sample with { Normal = sample.Normal * sign });
+            }
+        }
+    }
+
+    private PairTouch Touch(long key, ColliderBinding a, ColliderBinding b, bool trigger)
+    {
+        if (!_touching.TryGetValue(key, out var touch))
+        {
+            touch = new PairTouch(a.Collider, b.Collider, a.Id, b.Id, trigger);
+            _touching.Add(key, touch);
+        }
+
+        return touch;
+    }
+
     private void TestNeighbours(bool kinematic, ColliderBinding self, RigidBodyShape shape)
     {
         var box = shape.WorldBoundingBox;
@@ -195,39 +304,34 @@ internal sealed class ContactReporter
             }
 
             var key = ContactEvent.PairKey(self.Id, other.Id);
-            if (_nextOverlaps.Contains(key) || !Touching(shape, otherShape, trigger, out var sample))
+            if (_touching.ContainsKey(key) || !Touching(shape, otherShape, trigger, out var sample))
             {
                 continue;
             }
 
-            _nextOverlaps.Add(key);
-            if (!_overlaps.Contains(key))
+            var touch = Touch(key, self, other, trigger);
+            if (!trigger)
             {
-                _events.Add(new ContactEvent(self.Collider, other.Collider, self.Id, other.Id, trigger, trigger ? [] : [sample]));
+                touch.Samples.Add(sample);
             }
         }
     }
 
-    private static bool Touching(RigidBodyShape a, RigidBodyShape b, bool overlapOnly, out ContactSample sample)
+    /// <summary>What is known in one step about a pair of colliders that touch.</summary>
+    private sealed class PairTouch(Collider a, Collider b, int idA, int idB, bool trigger)
     {
-        var bodyA = a.RigidBody!;
-        var bodyB = b.RigidBody!;
-        var oa = bodyA.Orientation;
-        var ob = bodyB.Orientation;
-        var pa = bodyA.Position;
-        var pb = bodyB.Position;
-        sample = default;
-        if (overlapOnly)
-        {
-            return NarrowPhase.Overlap(a, b, in oa, in ob, in pa, in pb);
-        }
+        public Collider A { get; } = a;
 
-        if (!NarrowPhase.MprEpa(a, b, in oa, in ob, in pa, in pb, out JVector onA, out JVector onB, out JVector normal, out float penetration))
-        {
-            return false;
-        }
+        public Collider B { get; } = b;
 
-        sample = new ContactSample((onA.ToV() + onB.ToV()) * 0.5f, normal.ToV(), -penetration);
-        return true;
+        public int IdA { get; } = idA;
+
+        public int IdB { get; } = idB;
+
+        public bool Trigger { get; } = trigger;
+
+        public HashSet<Arbiter> Arbiters { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public List<ContactSample> Samples { get; } = new();
     }
 }

@@ -12,7 +12,7 @@ namespace Stackway.Platform.Physics;
 /// rigidbodies, colliders and joints that live in it, and the contacts it reports. Components come
 /// and go at any time; the world takes the changes in at the next step or query.
 /// </summary>
-internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
+internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook
 {
     public const int Substeps = 4;
 
@@ -44,6 +44,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
         World.PreSubStep += OnPreSubStep;
     }
 
+    // The Jitter world holds unmanaged buffers; they go when the engine that owns this world does.
     ~PhysicsWorld() => World.Dispose();
 
     public World World { get; }
@@ -74,12 +75,6 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
         return world;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     public void Touch(Rigidbody rb)
     {
         if (!rb.State.Queued)
@@ -106,8 +101,6 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
             _dirtyJoints.Add(j);
         }
     }
-
-    public int NextId() => ++_nextId;
 
     public bool TryGetBinding(ulong shapeId, [NotNullWhen(true)] out ColliderBinding? binding) => _shapes.TryGetValue(shapeId, out binding);
 
@@ -148,7 +141,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
             rb.State.PostStep(rb);
         }
 
-        Contacts.DetectOverlaps(_rigidbodies);
+        Contacts.Collect(_rigidbodies);
         Contacts.Deliver(_engine);
     }
 
@@ -308,7 +301,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
 
             if (wantShapes && c.Binding is null)
             {
-                var binding = new ColliderBinding(c, NextId(), owner);
+                var binding = new ColliderBinding(c, ++_nextId, owner);
                 c.Binding = binding;
                 _assembler.Attach(binding);
             }

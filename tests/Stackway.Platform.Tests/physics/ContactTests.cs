@@ -36,16 +36,16 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var road = LayerMask.Define("TestRoad");
-        var fail = LayerMask.Define("TestFail");
+        var ghost = LayerMask.Define("TestGhost");
         Physics.gravity = new Vector3(0f, -40f, 0f);
-        Physics.IgnoreLayerCollision(road, fail, ignore);
+        Physics.IgnoreLayerCollision(road, ghost, ignore);
         Scenes.Floor().gameObject.layer = road;
         var crate = Scenes.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
-        crate.gameObject.layer = fail;
+        crate.gameObject.layer = ghost;
         var log = crate.gameObject.AddComponent<ContactRecorder>();
         host.RunSeconds(1);
 
-        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(fail, road));
+        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(ghost, road));
         Assert.Equal(ignore ? 0 : 1, log.Collisions.Count);
         Assert.Equal(ignore, crate.position.Y < -1f);
     }
@@ -92,6 +92,35 @@ public class ContactTests
 
         Assert.InRange(crate.position.Y, -4.52f, -4.48f);
         Assert.Equal(new[] { "shelf", "floor" }, log.Collisions.Select(c => c.gameObject.name));
+    }
+
+    [Fact]
+    public void Sliding_across_the_triangles_of_a_mesh_is_one_touch()
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var i = 0; i <= 20; i++)
+        {
+            vertices.Add(new Vector3(i - 10f, 0f, -2f));
+            vertices.Add(new Vector3(i - 10f, 0f, 2f));
+            if (i > 0)
+            {
+                var a = (2 * i) - 2;
+                triangles.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+            }
+        }
+
+        new GameObject("road").AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
+        var plate = Scenes.Plate(new Vector3(-8f, 0.3f, 0f), new Vector3(1f, 0.2f, 1f));
+        var log = plate.gameObject.AddComponent<ContactRecorder>();
+        plate.gameObject.AddComponent<Mover>().Speed = 8f;
+        host.RunSeconds(2);
+
+        Assert.True(plate.position.X > 4f, $"the plate stopped at {plate.position}");
+        Assert.InRange(plate.position.Y, 0.085f, 0.101f);
+        Assert.Equal("road", Assert.Single(log.Collisions).gameObject.name);
     }
 
     [Fact]

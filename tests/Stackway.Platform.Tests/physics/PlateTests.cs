@@ -42,6 +42,7 @@ public class PlateTests
         var plate = Scenes.Plate(new Vector3(-2f, 0.1f, 0f), PlateSize);
         var driver = plate.gameObject.AddComponent<SideDriver>();
         driver.Speed = 6f;
+        var log = plate.gameObject.AddComponent<ContactRecorder>();
 
         var worstGap = 0f;
         var fell = false;
@@ -60,6 +61,9 @@ public class PlateTests
         }, 2000);
 
         Assert.InRange(worstGap, 0f, 0.02f);
+        // One touch each while riding; the plate hops off the ramp's top and may land on its edge once more.
+        Assert.Equal(new[] { "floor", "ramp" }, log.Collisions.Take(2).Select(c => c.gameObject.name));
+        Assert.All(log.Collisions.Skip(2), c => Assert.True(c.GetContact(0).point.X > rampRun - 0.1f, $"touched again at {c.GetContact(0).point}"));
         Assert.True(fell, $"the plate did not fall past the edge (at {plate.position})");
         Assert.InRange(MathF.Abs(plate.position.X - driver.TargetX), 0f, 0.05f);
     }
@@ -94,7 +98,7 @@ public class PlateTests
         Assert.Equal(expected, partLog.Triggers.Count);
         Assert.All(plateLog.Triggers, c => Assert.Same(sphere, c));
         Assert.All(partLog.Triggers, c => Assert.Same(plate.GetComponent<BoxCollider>(), c));
-        Assert.All(plateLog.Collisions, c => Assert.Equal("floor", c.gameObject.name));
+        Assert.Equal("floor", Assert.Single(plateLog.Collisions).gameObject.name);
         Assert.InRange(maxDrift, 0f, 0.015f);
     }
 

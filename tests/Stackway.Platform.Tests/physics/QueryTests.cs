@@ -12,16 +12,16 @@ using Physics = Stackway.Platform.Physics.Physics;
 public class QueryTests
 {
     [Theory]
-    [InlineData("TestFloor", "floor", 0f)]
-    [InlineData("TestFloor,TestLedge", "ledge", 2f)]
+    [InlineData("TestRoad", "floor", 0f)]
+    [InlineData("TestRoad,TestLedge", "ledge", 2f)]
     [InlineData("TestLedge", "ledge", 2f)]
-    [InlineData("TestOther", null, 0f)]
+    [InlineData("TestGhost", null, 0f)]
     public void Rays_straight_down_hit_only_the_layers_of_the_mask(string layers, string? expected, float height)
     {
         using var host = new HeadlessHost();
-        LayerMask.Define("TestOther");
+        LayerMask.Define("TestGhost");
         var floor = Scenes.Floor();
-        floor.gameObject.layer = LayerMask.Define("TestFloor");
+        floor.gameObject.layer = LayerMask.Define("TestRoad");
         var ledge = Scenes.StaticBox(new Vector3(0f, 1.5f, 0f), new Vector3(1f, 1f, 1f), "ledge");
         ledge.gameObject.layer = LayerMask.Define("TestLedge");
 
