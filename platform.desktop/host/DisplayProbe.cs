@@ -8,6 +8,13 @@ namespace Stackway.Platform.Desktop.Host;
 /// </summary>
 public static partial class DisplayProbe
 {
+    // Xlib is not thread-safe until XInitThreads, and probes may come from several threads
+    // (test runners, the app's start-up): one probe at a time.
+    // The default display is probed once: a window opened later talks to Xlib from its own
+    // thread, and a second probe beside it could corrupt Xlib's state.
+    private static readonly object Gate = new();
+    private static bool? _defaultDisplay;
+
     public const string NoDisplayMessage =
         "Stackway: no display could be opened (is DISPLAY set?). Run it under a virtual display with `xvfb-run -a dotnet run --project app`, or without a window with `--headless`.";
 
@@ -19,6 +26,19 @@ public static partial class DisplayProbe
             return true;
         }
 
+        lock (Gate)
+        {
+            if (displayName is null)
+            {
+                return _defaultDisplay ??= Probe(null);
+            }
+
+            return Probe(displayName);
+        }
+    }
+
+    private static bool Probe(string? displayName)
+    {
         try
         {
             var display = XOpenDisplay(displayName);

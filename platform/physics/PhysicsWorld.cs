@@ -12,7 +12,7 @@ namespace Stackway.Platform.Physics;
 /// rigidbodies, colliders and joints that live in it, and the contacts it reports. Components come
 /// and go at any time; the world takes the changes in at the next step or query.
 /// </summary>
-internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook
+internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
 {
     public const int Substeps = 4;
 
@@ -44,8 +44,11 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook
         World.PreSubStep += OnPreSubStep;
     }
 
-    // The Jitter world holds unmanaged buffers; they go when the engine that owns this world does.
-    ~PhysicsWorld() => World.Dispose();
+    /// <summary>
+    /// Frees the Jitter world's unmanaged buffers when the owning engine shuts down. Done on the
+    /// engine's thread, never from a finalizer, which could run beside another world's step.
+    /// </summary>
+    public void Dispose() => World.Dispose();
 
     public World World { get; }
 

@@ -1,9 +1,6 @@
 namespace Stackway.Platform.Tests.Desktop;
 
-/// <summary>
-/// Window tests run one after the other on the one drawn showcase. raylib has one window per
-/// process, so window collections never run beside other collections.
-/// </summary>
+/// <summary>Window tests run one after the other on the one drawn showcase.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ShowcaseShotCollection : ICollectionFixture<ShowcaseShot>
 {

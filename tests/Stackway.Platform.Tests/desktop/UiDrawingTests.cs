@@ -11,8 +11,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Stackway.Platform.Tests.Desktop;
 
-[Collection(UiWindowCollection.Name)]
-public class UiDrawingTests(UiWindow window)
+[Collection(ShowcaseShotCollection.Name)]
+public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
 {
     private static readonly Color Green = Color.FromHex("#37C871");
 
@@ -27,7 +27,7 @@ public class UiDrawingTests(UiWindow window)
 
     private static RColor Bytes(Color c) => new((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255), 255);
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void A_button_shows_its_colour_and_its_chinese_label_draws_glyphs()
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
@@ -57,7 +57,7 @@ public class UiDrawingTests(UiWindow window)
         Assert.True(shot.CountUnlike(l, Bytes(Green)) > 300);
     }
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void Canvas_group_alpha_fades_what_it_holds()
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
@@ -76,7 +76,7 @@ public class UiDrawingTests(UiWindow window)
         Assert.True(UiShot.Near(shot.At(new Vector2(270, 480 - 200)), bg));
     }
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void Radial_fill_draws_only_the_swept_part_and_masks_clip_their_children()
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
@@ -102,7 +102,7 @@ public class UiDrawingTests(UiWindow window)
         Assert.True(UiShot.Near(shot.At(v + new Vector2(80, 0)), UiWindow.Background));
     }
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void Outlines_draw_around_the_graphic_in_their_colour()
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
@@ -119,7 +119,7 @@ public class UiDrawingTests(UiWindow window)
         Assert.True(UiShot.Near(shot.At(270 + 65, 480), UiWindow.Background));
     }
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void A_text_with_a_glyph_the_font_lacks_is_reported_once()
     {
         using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
@@ -136,7 +136,7 @@ public class UiDrawingTests(UiWindow window)
         Assert.DoesNotContain("U+5173", report.Line);
     }
 
-    [UiDisplayFact]
+    [DisplayFact]
     public void Sprites_from_pixels_and_from_png_files_draw_the_right_way_up()
     {
         var bands = new Texture2D(2, 2, "bands") { filterMode = FilterMode.Point };

@@ -18,7 +18,7 @@ public class UiFontTests
     [Fact]
     public void The_shipped_font_covers_every_listed_ui_string_and_stays_small()
     {
-        var list = RepositoryFile(Path.Combine("tools", "font", "ui-strings.txt"));
+        var list = UiStringsFile();
         var lines = File.ReadAllLines(list).Where(l => !l.StartsWith('#'));
         Assert.All(lines, l => Assert.Empty(Shipped.MissingCharacters(l)));
         Assert.InRange(new FileInfo(Font.Default.path).Length, 1, 200_000);
@@ -41,18 +41,17 @@ public class UiFontTests
         }
     }
 
-    /// <summary>A file by its path in the repository, found by walking up from the test binaries (the font is copied beside them).</summary>
-    private static string RepositoryFile(string relative)
+    private static string UiStringsFile()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, relative);
+            var candidate = Path.Combine(dir.FullName, "tools", "font", "ui-strings.txt");
             if (File.Exists(candidate))
             {
                 return candidate;
             }
         }
 
-        throw new FileNotFoundException($"'{relative}' is not in any folder above the tests");
+        throw new FileNotFoundException("tools/font/ui-strings.txt not found above the test folder");
     }
 }

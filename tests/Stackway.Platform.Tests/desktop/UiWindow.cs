@@ -4,7 +4,11 @@ using Stackway.Platform.Hosting;
 
 namespace Stackway.Platform.Tests.Desktop;
 
-/// <summary>A hidden 540×960 raylib window shared by the UI drawing tests, drawing one engine's UI on a plain background.</summary>
+/// <summary>
+/// A hidden 540×960 raylib window for the UI drawing tests, drawing one engine's UI on a plain
+/// background. It opens on first use and closes after its test class (raylib has one window at a
+/// time, so the window tests share one collection).
+/// </summary>
 public sealed class UiWindow : IDisposable
 {
     public const int Width = 540;
