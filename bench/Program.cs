@@ -2,12 +2,16 @@ namespace Stackway.Bench;
 
 public static class Program
 {
-    /// <summary>Headless figures by default; <c>render</c> (and <c>render-msaa</c>) opens a window for the renderer's figure.</summary>
+    /// <summary>
+    /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
+    /// the renderer's figure with N extra lit objects (300 unless given).
+    /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] is "render" or "render-msaa")
         {
-            return RenderFigure.Run(extraObjects: args.Length > 1 ? int.Parse(args[1]) : 300, msaa: args[0] == "render-msaa");
+            var extra = args.Length > 1 && int.TryParse(args[1], out var n) && n >= 0 ? n : 300;
+            return RenderFigure.Run(extraObjects: extra, msaa: args[0] == "render-msaa");
         }
 
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);

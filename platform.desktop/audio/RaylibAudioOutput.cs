@@ -29,7 +29,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
-        Raylib.InitAudioDevice();
+        // The game says it once in its own log when there is no device; raylib and ALSA need not add theirs.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrors.Hushed(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
     }
 

@@ -25,7 +25,6 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly WindowOptions _options;
     private readonly Stopwatch _clock;
     private readonly bool _ownsWindow;
-    private bool _closeRequested;
     private bool _disposed;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.CanOpenWindow"/> first, raylib cannot fail softly.</summary>
@@ -103,21 +102,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Draws the engine's canvases over the scene (its pointer router takes the mouse and touches first).</summary>
     public UiDrawer Ui { get; }
 
-    /// <summary>Raised once when the loop ends (window closed, frames run out), before the window goes.</summary>
-    public event Action? Closing;
-
-    /// <summary>Wall-clock seconds since the window opened (a realtime source for the engine's clock).</summary>
-    public double Realtime => _clock.Elapsed.TotalSeconds;
-
-    /// <summary>Ends the loop after the current frame.</summary>
-    public void RequestClose() => _closeRequested = true;
-
     /// <summary>Runs frames until the window closes, or <paramref name="frames"/> of them; returns how many ran.</summary>
     public int Run(int? frames = null)
     {
         var ran = 0;
         var last = _clock.Elapsed.TotalSeconds;
-        while (!_closeRequested && !Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
+        while (!Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
             var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
@@ -181,7 +171,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         _disposed = true;
-        Closing?.Invoke();
         Engine.Shutdown();
         Ui.Dispose();
         Drawer.Dispose();

@@ -19,7 +19,7 @@ internal sealed class DrawListBuilder
     private static readonly Material DefaultParticleMaterial = new("Particles") { doubleSided = true, smoothness = 0.1f };
 
     private readonly GpuMeshCache _meshes;
-    private readonly Dictionary<Sprite, Mesh> _spriteMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Sprite, Mesh> _spriteMeshes = new();
     private readonly ConditionalWeakTable<SkinnedMeshRenderer, BlendedMesh> _blended = new();
     private float[] _weights = [];
 
@@ -101,11 +101,7 @@ internal sealed class DrawListBuilder
     private void AddSprite(SpriteRenderer sr, Frustum view, Vector3 cameraPosition, int frame)
     {
         var sprite = sr.sprite!;
-        if (!_spriteMeshes.TryGetValue(sprite, out var mesh))
-        {
-            mesh = SpriteMesh(sprite);
-            _spriteMeshes[sprite] = mesh;
-        }
+        var mesh = _spriteMeshes.GetValue(sprite, SpriteMesh);
 
         var world = sr.bounds;
         if (!view.Intersects(world) || _meshes.Get(mesh, frame) is not { } gpu)

@@ -40,6 +40,22 @@ public class RendererTests
     }
 
     [Fact]
+    public void Reading_mesh_copies_the_shared_mesh_once_so_edits_stay_on_this_object()
+    {
+        using var host = new HeadlessHost();
+        var shared = MeshKit.Cube();
+        var a = Box("a", new Material()).GetComponent<MeshFilter>()!;
+        a.sharedMesh = shared;
+
+        var own = a.mesh!;
+        own.vertices = new Vector3[own.vertexCount];
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.mesh);
+        Assert.NotEqual(Vector3.Zero, shared.vertices[0]);
+        Assert.Same(own, a.GetComponent<MeshRenderer>()!.DrawnMesh);
+    }
+
+    [Fact]
     public void Only_enabled_renderers_on_active_objects_are_listed_for_drawing()
     {
         using var host = new HeadlessHost();
