@@ -35,14 +35,14 @@ public static class Physics
 
     /// <summary>The nearest collider on the mask's layers that the ray meets within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        RayQuery.Cast(World, origin, direction, maxDistance, layerMask, out hitInfo);
+        World.Rays.Cast(origin, direction, maxDistance, layerMask, out hitInfo);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        RayQuery.Cast(World, origin, direction, maxDistance, layerMask, out _);
+        World.Rays.Cast(origin, direction, maxDistance, layerMask, out _);
 
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        RayQuery.Cast(World, ray.origin, ray.direction, maxDistance, layerMask, out hitInfo);
+        World.Rays.Cast(ray.origin, ray.direction, maxDistance, layerMask, out hitInfo);
 
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        RayQuery.Cast(World, ray.origin, ray.direction, maxDistance, layerMask, out _);
+        World.Rays.Cast(ray.origin, ray.direction, maxDistance, layerMask, out _);
 }

@@ -40,6 +40,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
         Filter = new CollisionFilter(_shapes);
         World.BroadPhaseFilter = Filter;
         Contacts = new ContactReporter(this);
+        Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
         World.PreSubStep += OnPreSubStep;
     }
@@ -55,6 +56,8 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
     public CollisionFilter Filter { get; }
 
     public ContactReporter Contacts { get; }
+
+    public RayQuery Rays { get; }
 
     /// <summary>Steps the world on Jitter's worker threads. Off by default: the game's scenes are small.</summary>
     public bool MultiThreaded { get; set; }

@@ -5,10 +5,31 @@ using Jitter2.LinearMath;
 
 namespace Stackway.Platform.Physics;
 
-/// <summary>Ray casts against the world's tree of shapes, filtered by layer mask and trigger setting.</summary>
-internal static class RayQuery
+/// <summary>
+/// Ray casts against the world's tree of shapes, filtered by layer mask and trigger setting. One
+/// per world: the cast's state lives in fields and the tree's filters are made once, so a cast
+/// allocates nothing (the runner probes the floor four times every fixed step).
+/// </summary>
+internal sealed class RayQuery
 {
-    public static bool Cast(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    private readonly PhysicsWorld _world;
+    private readonly DynamicTree.RayCastFilterPre _pre;
+    private readonly DynamicTree.RayCastFilterPost _post = Post;
+    private Vector3 _origin;
+    private Vector3 _dir;
+    private int _layerMask;
+    private bool _hitTriggers;
+    private ColliderBinding? _triangleHit;
+    private float _triangleDistance;
+    private Vector3 _triangleNormal;
+
+    public RayQuery(PhysicsWorld world)
+    {
+        _world = world;
+        _pre = Pre;
+    }
+
+    public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f) || !IsFinite(origin))
@@ -16,52 +37,28 @@ internal static class RayQuery
             return false;
         }
 
-        world.Sync();
-        var dir = Vector3.Normalize(direction);
+        _world.Sync();
+        _origin = origin;
+        _dir = Vector3.Normalize(direction);
+        _layerMask = layerMask;
+        _hitTriggers = _world.QueriesHitTriggers;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        var hitTriggers = world.QueriesHitTriggers;
-        ColliderBinding? triangleHit = null;
-        var triangleDistance = limit;
-        var triangleNormal = Vector3.Zero;
-
-        // Jitter's own test misses flat triangles, so mesh triangles are tested here and skipped by the tree.
-        bool Pre(IDynamicTreeProxy proxy)
-        {
-            if (proxy is not RigidBodyShape s || !world.TryGetBinding(s.ShapeId, out var b)
-                || (layerMask & (1 << b.Layer)) == 0 || (!hitTriggers && b.Trigger))
-            {
-                return false;
-            }
-
-            if (s is not TriangleShape triangle)
-            {
-                return true;
-            }
-
-            triangle.GetWorldVertices(out var a, out var bv, out var c);
-            if (RayTriangle(origin, dir, a.ToV(), bv.ToV(), c.ToV(), out var t, out var n) && t < triangleDistance)
-            {
-                triangleDistance = t;
-                triangleNormal = n;
-                triangleHit = b;
-            }
-
-            return false;
-        }
-
-        // A ray that starts inside a collider does not hit that collider.
-        static bool Post(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+        _triangleHit = null;
+        _triangleDistance = limit;
+        _triangleNormal = Vector3.Zero;
 
         ColliderBinding? treeHit = null;
-        if (world.World.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), limit, Pre, Post, out var proxy, out JVector normal, out float lambda)
-            && proxy is RigidBodyShape shape && world.TryGetBinding(shape.ShapeId, out var binding))
+        if (_world.World.DynamicTree.RayCast(origin.ToJ(), _dir.ToJ(), limit, _pre, _post, out var proxy, out JVector normal, out float lambda)
+            && proxy is RigidBodyShape shape && _world.TryGetBinding(shape.ShapeId, out var binding))
         {
             treeHit = binding;
         }
 
-        if (triangleHit is not null && (treeHit is null || triangleDistance < lambda))
+        var triangleHit = _triangleHit;
+        _triangleHit = null;
+        if (triangleHit is not null && (treeHit is null || _triangleDistance < lambda))
         {
-            hit = new RaycastHit(triangleHit.Collider, origin + (dir * triangleDistance), triangleNormal, triangleDistance);
+            hit = new RaycastHit(triangleHit.Collider, origin + (_dir * _triangleDistance), _triangleNormal, _triangleDistance);
             return true;
         }
 
@@ -70,8 +67,36 @@ internal static class RayQuery
             return false;
         }
 
-        hit = new RaycastHit(treeHit.Collider, origin + (dir * lambda), normal.ToV(), lambda);
+        hit = new RaycastHit(treeHit.Collider, origin + (_dir * lambda), normal.ToV(), lambda);
         return true;
+    }
+
+    // A ray that starts inside a collider does not hit that collider.
+    private static bool Post(DynamicTree.RayCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
+
+    // Jitter's own test misses flat triangles, so mesh triangles are tested here and skipped by the tree.
+    private bool Pre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !_world.TryGetBinding(s.ShapeId, out var b)
+            || (_layerMask & (1 << b.Layer)) == 0 || (!_hitTriggers && b.Trigger))
+        {
+            return false;
+        }
+
+        if (s is not TriangleShape triangle)
+        {
+            return true;
+        }
+
+        triangle.GetWorldVertices(out var a, out var bv, out var c);
+        if (RayTriangle(_origin, _dir, a.ToV(), bv.ToV(), c.ToV(), out var t, out var n) && t < _triangleDistance)
+        {
+            _triangleDistance = t;
+            _triangleNormal = n;
+            _triangleHit = b;
+        }
+
+        return false;
     }
 
     /// <summary>Two-sided ray and triangle test that counts the edges as inside, so seams between triangles never let a ray through.</summary>

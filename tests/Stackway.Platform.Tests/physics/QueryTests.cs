@@ -39,6 +39,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_floor_probe_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Floor();
+        Scenes.StaticBox(new Vector3(3f, 1.5f, 0f), new Vector3(1f, 1f, 1f), "ledge");
+        host.Run(3);
+        var hits = 0;
+
+        var allocated = Allocations.OfQuietestRound(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                hits += Physics.Raycast(new Vector3(i % 5, 10f, 0f), -Vector3.UnitY, out var hit, 100f) && hit.distance > 0f ? 1 : 0;
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(600, hits);
+    }
+
+    [Fact]
     public void Rays_stop_at_their_length_skip_the_collider_they_start_in_and_can_skip_triggers()
     {
         using var host = new HeadlessHost();
