@@ -21,6 +21,7 @@ internal sealed class ContactReporter
     private readonly object _gate = new();
     private readonly Dictionary<(ulong, ulong), ContactSample[]> _begun = new();
     private readonly Dictionary<long, PairTouch> _touching = new();
+    private readonly Stack<PairTouch> _spareTouches = new();
     private readonly Dictionary<long, int> _lastSeen = new();
     private readonly List<long> _expired = new();
     private readonly List<ContactEvent> _events = new();
@@ -52,6 +53,11 @@ internal sealed class ContactReporter
     /// <summary>Gathers the pairs touching after the step and queues the ones that were not touching before.</summary>
     public void Collect(IReadOnlyList<Rigidbody> bodies)
     {
+        foreach (var touch in _touching.Values)
+        {
+            _spareTouches.Push(touch);
+        }
+
         _touching.Clear();
         foreach (var rb in bodies)
         {
@@ -273,7 +279,7 @@ internal sealed class ContactReporter
     {
         if (!_touching.TryGetValue(key, out var touch))
         {
-            touch = new PairTouch(a.Collider, b.Collider, a.Id, b.Id, trigger);
+            touch = (_spareTouches.Count > 0 ? _spareTouches.Pop() : new PairTouch()).Reset(a.Collider, b.Collider, a.Id, b.Id, trigger);
             _touching.Add(key, touch);
         }
 
@@ -318,20 +324,29 @@ internal sealed class ContactReporter
     }
 
     /// <summary>What is known in one step about a pair of colliders that touch.</summary>
-    private sealed class PairTouch(Collider a, Collider b, int idA, int idB, bool trigger)
+    /// <summary>One pair's touch in the current step; reused from step to step so steady contacts allocate nothing.</summary>
+    private sealed class PairTouch
     {
-        public Collider A { get; } = a;
+        public Collider A { get; private set; } = null!;
 
-        public Collider B { get; } = b;
+        public Collider B { get; private set; } = null!;
 
-        public int IdA { get; } = idA;
+        public int IdA { get; private set; }
 
-        public int IdB { get; } = idB;
+        public int IdB { get; private set; }
 
-        public bool Trigger { get; } = trigger;
+        public bool Trigger { get; private set; }
 
         public HashSet<Arbiter> Arbiters { get; } = new(ReferenceEqualityComparer.Instance);
 
         public List<ContactSample> Samples { get; } = new();
+
+        public PairTouch Reset(Collider a, Collider b, int idA, int idB, bool trigger)
+        {
+            (A, B, IdA, IdB, Trigger) = (a, b, idA, idB, trigger);
+            Arbiters.Clear();
+            Samples.Clear();
+            return this;
+        }
     }
 }
