@@ -3,17 +3,15 @@ using Stackway.Content.Roads;
 using Stackway.Content.Runner;
 using Stackway.Game.Flow;
 using Stackway.Game.Hazards;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Resources;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Content.Levels;
 
-using Level = Stackway.Game.Level.Level;
 
 /// <summary>
 /// Every shipped level as a layout resource at its path: a <see cref="LevelPath"/> whose level

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stackway.Content.Roads;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Platform.Mathx;
 
 namespace Stackway.Content.Levels;

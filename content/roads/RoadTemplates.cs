@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;

@@ -9,7 +9,7 @@ using Stackway.Platform.Audio;
 using Stackway.Platform.Core;
 using Stackway.Platform.Resources;
 using Stackway.Platform.UI;
-using LevelRoot = Stackway.Game.Level.Level;
+using LevelRoot = Stackway.Game.Levels.Level;
 
 namespace Stackway.Content.Scenes;
 

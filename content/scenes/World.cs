@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Game.Presentation;
 using Stackway.Game.Runner;
 using Stackway.Platform.CameraRig;

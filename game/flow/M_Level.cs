@@ -1,9 +1,9 @@
 using System.Globalization;
+using Stackway.Game.Levels;
 using Stackway.Platform.Core;
 using Stackway.Platform.Resources;
 using Stackway.Platform.Settings;
 using Stackway.Platform.UI;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Game.Flow;
 
@@ -19,9 +19,9 @@ public sealed class M_Level : Behaviour
 
     public Text[] LevelTexts = [];
     public Text? LevelPathName;
-    public Level.Level? CurrentLevel;
+    public Level? CurrentLevel;
     public bool isDebug;
-    public Level.Level? DebugLevelPrefab;
+    public Level? DebugLevelPrefab;
     public int StepCountMin = 5;
     public int StepCountMax = 9;
     public string[] LevelPathsOld = [];
@@ -154,7 +154,7 @@ public sealed class M_Level : Behaviour
     /// A copy of a level template, awake before this returns so its creation work (finding its
     /// runner, the checkpoint layout) is done. Templates are stored inactive, so the copy is woken here.
     /// </summary>
-    private static Level.Level Build(Level.Level template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    private static Level Build(Level template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
     {
         var level = Object.Instantiate(template, position, rotation);
         level.gameObject.SetActive(true);

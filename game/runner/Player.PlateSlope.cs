@@ -1,3 +1,4 @@
+using Stackway.Game.Levels;
 using System.Collections;
 using System.Numerics;
 using Stackway.Game.Flow;
@@ -9,7 +10,6 @@ using Stackway.Platform.Routines;
 
 namespace Stackway.Game.Runner;
 
-using Road = Stackway.Game.Level.Road;
 
 public sealed partial class Player
 {

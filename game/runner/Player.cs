@@ -1,3 +1,4 @@
+using Stackway.Game.Levels;
 using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Stack;
@@ -9,8 +10,6 @@ using Stackway.Platform.Physics;
 
 namespace Stackway.Game.Runner;
 
-using Level = Stackway.Game.Level.Level;
-using Road = Stackway.Game.Level.Road;
 
 /// <summary>
 /// The runner. A path follower (<see cref="Target"/>) glides along the level's path; the plate

@@ -1,3 +1,4 @@
+using Stackway.Game.Levels;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Rendering;
@@ -5,7 +6,6 @@ using Stackway.Platform.UI;
 
 namespace Stackway.Game.Stack;
 
-using Road = Stackway.Game.Level.Road;
 
 /// <summary>The templates the game copies at run time: bad parts, the pancake, texts, smileys, the checkpoint road.</summary>
 public sealed class M_Prefabs : Behaviour

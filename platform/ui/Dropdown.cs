@@ -2,7 +2,6 @@ using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.UI;
 

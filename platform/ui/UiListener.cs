@@ -1,6 +1,5 @@
 using System.Reflection;
 using Stackway.Platform.Core;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.UI;
 

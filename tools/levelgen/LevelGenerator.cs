@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Platform.Mathx;
 
 namespace Stackway.LevelGen;

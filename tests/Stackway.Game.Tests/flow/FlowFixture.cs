@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
@@ -9,7 +9,7 @@ using Stackway.Platform.Haptics;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Resources;
-using LevelRoot = Stackway.Game.Level.Level;
+using LevelRoot = Stackway.Game.Levels.Level;
 
 namespace Stackway.Game.Tests.Flow;
 

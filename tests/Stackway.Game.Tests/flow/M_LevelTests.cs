@@ -121,7 +121,7 @@ public class M_LevelTests
         using var host = new HeadlessHost();
         var fx = new FlowFixture(host, start: false);
         fx.Level.isDebug = true;
-        fx.Level.DebugLevelPrefab = FlowFixture.LevelTemplate("Level_Debug").GetComponent<Stackway.Game.Level.Level>();
+        fx.Level.DebugLevelPrefab = FlowFixture.LevelTemplate("Level_Debug").GetComponent<Stackway.Game.Levels.Level>();
         fx.Level.LevelPathName = new GameObject("PathName").AddComponent<Text>();
         PlayerPrefs.SetInt("LevelNumber", 2);
         host.Step();

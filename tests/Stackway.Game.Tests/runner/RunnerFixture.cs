@@ -2,7 +2,7 @@ using System.Numerics;
 using Stackway.Content.Roads;
 using Stackway.Content.Runner;
 using Stackway.Game.Flow;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
 using Stackway.Platform.CameraRig;
@@ -10,11 +10,9 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Game.Tests.Runner;
 
-using Level = Stackway.Game.Level.Level;
 
 /// <summary>
 /// The real runner template on a level of straight floor blocks along +z (each block a road

@@ -272,7 +272,7 @@ public class GameScenesTests
     {
         using var host = Launch(new LaunchOptions { HeldCohort = AB.Checkpoint });
         var level = M_Level.I!.CurrentLevel!;
-        var roads = level.Roads!.GetComponentsInChildren<Stackway.Game.Level.Road>();
+        var roads = level.Roads!.GetComponentsInChildren<Stackway.Game.Levels.Road>();
 
         Assert.Equal(2, roads.Count(r => r.IsCheckPoint));
         Assert.All(roads, r => Assert.True(r.gameObject.activeInHierarchy));

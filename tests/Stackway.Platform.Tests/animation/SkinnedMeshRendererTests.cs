@@ -4,7 +4,6 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Meshes;
 using Stackway.Platform.Rendering;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Animation;
 

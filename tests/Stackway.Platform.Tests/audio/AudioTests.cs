@@ -2,7 +2,6 @@ using Stackway.Platform.Audio;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Logging;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Audio;
 

@@ -1,6 +1,5 @@
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Core;
 

@@ -5,7 +5,6 @@ using Stackway.Platform.Desktop.Rendering;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Meshes;
 using Stackway.Platform.Rendering;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Desktop;
 

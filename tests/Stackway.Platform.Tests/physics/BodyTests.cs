@@ -2,7 +2,6 @@ using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Physics;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Physics;
 

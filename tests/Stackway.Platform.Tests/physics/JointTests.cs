@@ -3,7 +3,6 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Physics;
 

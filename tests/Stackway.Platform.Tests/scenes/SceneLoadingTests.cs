@@ -2,7 +2,6 @@ using System.Collections;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Scenes;
 

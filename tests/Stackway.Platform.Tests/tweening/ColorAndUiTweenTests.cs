@@ -5,7 +5,6 @@ using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Tweening;
 using Stackway.Platform.UI;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.Tweening;
 

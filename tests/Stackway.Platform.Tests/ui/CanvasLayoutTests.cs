@@ -2,7 +2,6 @@ using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
-using Object = Stackway.Platform.Core.Object;
 
 namespace Stackway.Platform.Tests.UI;
 

@@ -5,7 +5,7 @@ using Stackway.Game.Runner;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 
-namespace Stackway.Game.Level;
+namespace Stackway.Game.Levels;
 
 /// <summary>
 /// The root of one level: its road chain, its stored path and the runner that follows it.

@@ -3,7 +3,7 @@ using Stackway.Content.Roads;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Physics;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
 public class RoadTemplateTests
 {

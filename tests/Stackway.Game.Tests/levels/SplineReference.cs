@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
 /// <summary>The path curve written out term by term, to hold the level's sampling against.</summary>
 internal static class SplineReference

@@ -1,15 +1,13 @@
+using Stackway.Game.Levels;
 using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Hazards;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
-using Object = Stackway.Platform.Core.Object;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
-using Level = Stackway.Game.Level.Level;
-using Road = Stackway.Game.Level.Road;
 
 public class CheckPointLayoutTests
 {

@@ -6,9 +6,8 @@ using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Resources;
-using Object = Stackway.Platform.Core.Object;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
 /// <summary>Every shipped level can be driven from start to end along its path line at full speed.</summary>
 public class ShippedLevelDriveTests
@@ -43,7 +42,7 @@ public class ShippedLevelDriveTests
 
     private static readonly float ClosingRoad = RoadCatalogue.Get(RoadKind.FinishArea).Length - 2f;
 
-    private static Stackway.Game.Level.Level Drive(HeadlessHost host, string path, float? pastFinish = null)
+    private static Stackway.Game.Levels.Level Drive(HeadlessHost host, string path, float? pastFinish = null)
     {
         LevelTemplates.Register(ResourceRegistry.Current);
         var layout = Resources.Load<LevelPath>(path)!;
@@ -85,7 +84,7 @@ public class ShippedLevelDriveTests
     }
 
     /// <summary>How far the plate is, seen from above, from the stretch of path line it trails behind.</summary>
-    private static float OffLine(Stackway.Game.Level.Level level, float pathPosition, Vector3 plate)
+    private static float OffLine(Stackway.Game.Levels.Level level, float pathPosition, Vector3 plate)
     {
         var nearest = float.PositiveInfinity;
         for (var back = 0f; back <= 12f; back += 0.25f)

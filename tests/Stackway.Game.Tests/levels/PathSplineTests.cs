@@ -1,7 +1,7 @@
 using System.Numerics;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
 public class PathSplineTests
 {

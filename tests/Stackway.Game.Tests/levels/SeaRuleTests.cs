@@ -1,11 +1,10 @@
 using System.Numerics;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
-using Level = Stackway.Game.Level.Level;
 
 public class SeaRuleTests
 {

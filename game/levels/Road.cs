@@ -1,7 +1,7 @@
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 
-namespace Stackway.Game.Level;
+namespace Stackway.Game.Levels;
 
 /// <summary>One piece of the road chain; the next piece attaches at its <see cref="Connector"/>.</summary>
 public sealed class Road : Behaviour

@@ -1,7 +1,7 @@
 using Stackway.Platform.Core;
 using Stackway.Platform.Rendering;
 
-namespace Stackway.Game.Level;
+namespace Stackway.Game.Levels;
 
 /// <summary>Marks a place on the road where a part is authored, with the looks it may take.</summary>
 public sealed class PartPosition : Behaviour

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Stackway.Game.Level;
+using Stackway.Game.Levels;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
 /// <summary>Bare road pieces: a connector at the far end and evenly spaced waypoints up to it.</summary>
 internal static class RoadFixture

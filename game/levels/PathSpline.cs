@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stackway.Game.Level;
+namespace Stackway.Game.Levels;
 
 /// <summary>
 /// The uniform Catmull-Rom curve the runner follows through a level's path points. Sections share

@@ -1,10 +1,10 @@
+using Stackway.Game.Levels;
 using System.Numerics;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 
-namespace Stackway.Game.Tests.Level;
+namespace Stackway.Game.Tests.Levels;
 
-using Level = Stackway.Game.Level.Level;
 
 public class LevelPathTests
 {

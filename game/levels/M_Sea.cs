@@ -1,7 +1,7 @@
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 
-namespace Stackway.Game.Level;
+namespace Stackway.Game.Levels;
 
 /// <summary>Holds the sea; each level moves it to sit under its lowest road.</summary>
 public sealed class M_Sea : Behaviour
