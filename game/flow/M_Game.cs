@@ -3,6 +3,7 @@ using System.Numerics;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
@@ -70,6 +71,7 @@ public sealed class M_Game : Behaviour
 
     public void GameStart(float _beginPathPosition)
     {
+        M_Prefabs.I?.GetPartRandomIndexRefresh();
         var money = IsMoneySystemActive;
         M_Menu.I?.ChooseScene(1, 6, 5, 11, 4, money ? 12 : -1, money && Cohort == AB.Shop ? 15 : -1);
         M_Level.I?.CreateLevel();
@@ -77,6 +79,7 @@ public sealed class M_Game : Behaviour
         IsLevelFail = false;
         M_Camera.I?.NearPlaneRefresh();
         Tarrowind.OnGameStarted(LevelName);
+        M_Oscillation.I?.GameStart();
         M_Haptic.I?.ButtonClick();
         if (Cohort != AB.CrossPromoOff)
         {
