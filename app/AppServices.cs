@@ -14,7 +14,7 @@ internal static class AppServices
     /// <summary>Creates the data directory (owner-only) and the log that writes into it as well as to the console.</summary>
     public static (string DataDir, Logger Log) Prepare(string? dataDirOverride)
     {
-        var dataDir = DataDirectory.Resolve(dataDirOverride);
+        var dataDir = DataDirectory.Resolve(AppInfo.Name, dataDirOverride);
         DataDirectory.Ensure(dataDir);
         var log = new Logger(new ConsoleSink());
         log.AddSink(new FileSink(Path.Combine(dataDir, LogFileName)));
@@ -24,7 +24,7 @@ internal static class AppServices
     public static void Install(Engine engine, string dataDir, Logger log)
     {
         engine.SetService<ISettingsStore>(new JsonFileSettingsStore(dataDir, log));
-        engine.SetService(new AppIdentity(dataDir, log: log));
+        engine.SetService(new AppIdentity(dataDir, AppInfo.Identifier, log));
         engine.SetService<IUrlOpener>(new SystemUrlOpener(log));
     }
 }
