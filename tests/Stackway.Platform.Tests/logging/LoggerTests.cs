@@ -1,5 +1,7 @@
+using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Logging;
+using Stackway.Platform.Tests.Core;
 
 namespace Stackway.Platform.Tests.Logging;
 
@@ -19,6 +21,30 @@ public class LoggerTests
         Assert.Contains("where: InvalidOperationException: bad", sink.Lines[1].Line);
         Assert.Equal(LogLevel.Error, sink.Lines[1].Level);
     }
+
+    [Fact]
+    public void A_hook_that_throws_every_frame_gives_its_whole_trace_once_then_a_count()
+    {
+        var log = new CapturingSink();
+        using (var host = new HeadlessHost(exceptions: ExceptionPolicy.Log, log: new Logger(log)))
+        {
+            new GameObject("bad").AddComponent<Recorder>().OnUpdate = _ => ThrowFromDeepInside(host.Clock.FrameCount);
+            new GameObject("worse").AddComponent<Recorder>().OnUpdate = _ => throw new ArgumentException("other");
+            host.Run(240);
+        }
+
+        var lines = log.Lines.Select(l => l.Line).ToList();
+        Assert.Single(lines, l => l.Contains("InvalidOperationException: frame", StringComparison.Ordinal) && !l.Contains("repeated", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(nameof(ThrowFromDeepInside), StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(nameof(A_hook_that_throws_every_frame_gives_its_whole_trace_once_then_a_count), StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("repeated 10 times so far", StringComparison.Ordinal) && l.Contains("InvalidOperation", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("repeated 100 times so far", StringComparison.Ordinal) && l.Contains("ArgumentException", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("InvalidOperationException: frame", StringComparison.Ordinal) && l.EndsWith("… repeated 239 times", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith("ArgumentException: other … repeated 239 times", StringComparison.Ordinal));
+        Assert.InRange(lines.Count, 6, 60);
+    }
+
+    private static void ThrowFromDeepInside(int frame) => throw new InvalidOperationException($"frame {frame}");
 
     [Fact]
     public void Debug_facade_writes_to_the_running_engine_and_file_sink_appends()
