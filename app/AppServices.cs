@@ -17,7 +17,16 @@ internal static class AppServices
         var dataDir = DataDirectory.Resolve(AppInfo.Name, dataDirOverride);
         DataDirectory.Ensure(dataDir);
         var log = new Logger(new ConsoleSink());
-        log.AddSink(new FileSink(Path.Combine(dataDir, LogFileName)));
+        var logFile = Path.Combine(dataDir, LogFileName);
+        try
+        {
+            log.AddSink(new FileSink(logFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"cannot write the log file '{logFile}' ({e.Message}); logging to the console only");
+        }
+
         return (dataDir, log);
     }
 

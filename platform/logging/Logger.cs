@@ -48,7 +48,16 @@ public sealed class Logger
 
         foreach (var sink in sinks)
         {
-            sink.Write(level, line);
+            try
+            {
+                sink.Write(level, line);
+            }
+            catch (Exception e)
+            {
+                // Logging never takes the game down: a sink that fails (a full disk, a closed
+                // stream) is dropped, and standard error hears of it once.
+                Drop(sink, e);
+            }
         }
     }
 
@@ -130,6 +139,35 @@ public sealed class Logger
         foreach (var (header, count) in due)
         {
             Write(LogLevel.Error, $"{header} … repeated {count} times");
+        }
+    }
+
+    private void Drop(ILogSink sink, Exception e)
+    {
+        lock (_sinks)
+        {
+            if (!_sinks.Remove(sink))
+            {
+                return;
+            }
+        }
+
+        try
+        {
+            (sink as IDisposable)?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Disposing may flush into the same failure; the sink is gone either way.
+        }
+
+        try
+        {
+            Console.Error.WriteLine($"[error] log: {sink} failed ({e.GetType().Name}: {e.Message}); its lines are dropped from now on");
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it.
         }
     }
 

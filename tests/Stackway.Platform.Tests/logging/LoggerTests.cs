@@ -1,7 +1,10 @@
+using System.Runtime.Versioning;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Logging;
+using Stackway.Platform.Settings;
 using Stackway.Platform.Tests.Core;
+using Stackway.Platform.Tests.Settings;
 
 namespace Stackway.Platform.Tests.Logging;
 
@@ -71,6 +74,79 @@ public class LoggerTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_sink_that_fails_is_dropped_and_the_others_go_on()
+    {
+        var kept = new CapturingSink();
+        var full = new FailingSink();
+        var log = new Logger(full, kept);
+
+        log.Info("one");
+        log.Info("two");
+
+        Assert.Equal(1, full.Calls);
+        Assert.Equal(["one", "two"], kept.Lines.Select(l => l.Line));
+    }
+
+    [UnixTheory]
+    [UnsupportedOSPlatform("windows")]
+    [InlineData("link to another file")]
+    [InlineData("link to /dev/full")]
+    [InlineData("dangling link")]
+    [InlineData("older file open to all")]
+    [InlineData("no file")]
+    public void The_log_file_is_the_owners_alone_and_never_written_through_a_link(string before)
+    {
+        using var dir = new TempDir();
+        var path = dir.File("app.log");
+        var other = dir.File("other.txt");
+        File.WriteAllText(other, "keep");
+        switch (before)
+        {
+            case "link to another file":
+                File.CreateSymbolicLink(path, other);
+                break;
+            case "link to /dev/full":
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, dir.File("nowhere"));
+                break;
+            case "older file open to all":
+                File.WriteAllText(path, "old line\n");
+                File.SetUnixFileMode(path, PrivateFile.OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                break;
+        }
+
+        if (before.Contains("link", StringComparison.Ordinal))
+        {
+            var e = Assert.Throws<IOException>(() => new FileSink(path));
+            Assert.Contains("symbolic link", e.Message);
+            Assert.Equal("keep", File.ReadAllText(other));
+            Assert.False(File.Exists(dir.File("nowhere")));
+            return;
+        }
+
+        using (var sink = new FileSink(path))
+        {
+            sink.Write(LogLevel.Info, "new line");
+        }
+
+        Assert.Equal(PrivateFile.OwnerOnly, File.GetUnixFileMode(path));
+        Assert.EndsWith("[info] new line", File.ReadAllLines(path)[^1]);
+    }
+
+    private sealed class FailingSink : ILogSink
+    {
+        public int Calls { get; private set; }
+
+        public void Write(LogLevel level, string line)
+        {
+            Calls++;
+            throw new IOException("No space left on device");
         }
     }
 }
