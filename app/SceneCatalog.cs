@@ -16,6 +16,11 @@ internal static class SceneCatalog
             ShowcaseScene.Build();
             ShowcaseScene.AddLitObjects(300);
         },
+        [ShowcasePreview.Name] = (_, _) =>
+        {
+            ShowcaseScene.Build();
+            ShowcasePreview.Build();
+        },
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
