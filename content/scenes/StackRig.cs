@@ -22,16 +22,21 @@ public static class StackRig
     /// <summary>Top of the column's support, below the base's origin, so slot 0 lands on the plate.</summary>
     public const float SupportTop = -0.35f;
 
-    /// <summary>Pendulum arm in container units (2 world units).</summary>
-    private const float Arm = 0.01f;
-    private const float BobRadius = 0.004f;
+    /// <summary>The sideways pendulum's arm in container units (0.45 world units).</summary>
+    private const float SwayArm = 0.00225f;
 
-    // The sideways pendulum answers the drag's speed through air drag on its bob and springs back;
-    // the lean pendulum is stiff, so a held finger tips the stack back only a little.
-    private const float SwayDrag = 8f;
-    private const float SwaySpring = 40f;
-    private const float SwayLimit = 70f;
-    private const float LeanSpring = 1000f;
+    /// <summary>The lean pendulum's arm in container units (2 world units).</summary>
+    private const float LeanArm = 0.01f;
+    private const float BobRadius = 0.001f;
+
+    // The pendulums feel no gravity: their springs alone set how they swing. The sideways one
+    // answers the drag's speed through air drag on its bob (about 20 degrees for a steady
+    // 240 px/s on a 1080-wide screen), swings at about 1 Hz and springs back with one overshoot.
+    // The lean one is stiff, so a held finger tips the stack back only a few degrees.
+    private const float SwayDrag = 7f;
+    private const float SwaySpring = 9.8f;
+    private const float SwayLimit = 60f;
+    private const float LeanSpring = 1400f;
     private const float LeanDamper = 55f;
 
     public static M_Oscillation Build()
@@ -50,18 +55,18 @@ public static class StackRig
         rig.TopCollider = Child(cont, "TopCollider", Vector3.Zero, layer);
 
         rig.RB = Kinematic(Child(cont, "DragBody", new Vector3(5f, 0f, 0f), layer));
-        var sway = Bob(cont, "JointTransform", new Vector3(5f, -Arm, 0f), layer);
+        var sway = Bob(cont, "JointTransform", new Vector3(5f, -SwayArm, 0f), layer);
         sway.drag = SwayDrag;
-        var swayHinge = Hinge(sway, rig.RB, new Vector3(0f, Arm, 0f));
+        var swayHinge = Hinge(sway, rig.RB, new Vector3(0f, SwayArm, 0f));
         swayHinge.useSpring = true;
         swayHinge.spring = new JointSpring { spring = SwaySpring };
         swayHinge.useLimits = true;
         swayHinge.limits = new JointLimits { min = -SwayLimit, max = SwayLimit };
         rig.JointTransform = sway.transform;
 
-        var lean = Bob(cont, "Joint_Z", new Vector3(8f, Arm, 0f), layer);
+        var lean = Bob(cont, "Joint_Z", new Vector3(8f, LeanArm, 0f), layer);
         var pivot = Kinematic(Child(cont, "LeanPivot", new Vector3(8f, 0f, 0f), layer));
-        var leanHinge = Hinge(lean, pivot, new Vector3(0f, -Arm, 0f));
+        var leanHinge = Hinge(lean, pivot, new Vector3(0f, -LeanArm, 0f));
         leanHinge.useSpring = true;
         leanHinge.spring = new JointSpring { spring = LeanSpring, damper = LeanDamper };
         rig.Joint_Z_RB = lean;
@@ -104,7 +109,7 @@ public static class StackRig
         t.gameObject.AddComponent<SphereCollider>().radius = BobRadius;
         var body = t.gameObject.AddComponent<Rigidbody>();
         body.mass = 1f;
-        body.useGravity = true;
+        body.useGravity = false;
         return body;
     }
 
