@@ -8,6 +8,12 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "stack")
+        {
+            StackFigure.Run(frames: 1500);
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] is "render" or "render-msaa")
         {
             var extra = args.Length > 1 && int.TryParse(args[1], out var n) && n >= 0 ? n : 300;
@@ -17,6 +23,7 @@ public static class Program
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
         GameFigure.Run(frames: 3000);
+        StackFigure.Run(frames: 1500);
         return 0;
     }
 }

@@ -2,12 +2,15 @@ using System.Globalization;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.LevelGen;
+using Stackway.Platform.Hosting;
 using Stackway.Platform.Resources;
 
 // Writes the shipped level sets into content/levels/data (or --out DIR), checking each file
 // back through the validator. Same seeds, same files.
 var output = Option("--out") ?? Path.Combine(RepositoryRoot(), "content", "levels", "data");
 var seedOverride = Option("--seed") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : (int?)null;
+// The templates the files name are built to be checked, and building scene objects takes an engine.
+using var host = new HeadlessHost();
 var templates = new ResourceRegistry();
 ItemSetups.RegisterTemplates(templates);
 
@@ -18,6 +21,7 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
     {
         var name = FormattableString.Invariant($"Level_{i:00}");
         var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
+        PartLayout.Lay(level, seed + (i * 101), plan.DifficultyOf(i), (float)i / (plan.Count - 1));
         Write(plan.Set, level);
     }
 }
@@ -28,7 +32,9 @@ if (!LevelGenerator.IsClear(debugChain))
     throw new InvalidOperationException("the debug chain runs over itself");
 }
 
-Write("Debug", LevelGenerator.Build("Level_Debug", 0, 1f, debugChain));
+var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
+PartLayout.LayEveryTemplate(debugLevel);
+Write("Debug", debugLevel);
 return 0;
 
 void Write(string set, LevelData level)
