@@ -48,7 +48,14 @@ public class StackPlayTests
             var part = Player.PartList[k];
             Assert.Same(Player.transporterChilds[k], part.transform.parent);
             Assert.Equal(Vector3.Zero, part.transform.localPosition);
-            Assert.True(k == 0 || spheres[k].position.Y > spheres[k - 1].position.Y, $"sphere {k} is not above the one below");
+            if (k > 0)
+            {
+                // The column's spheres rest on each other: no gap or overlap beyond a tenth of a radius.
+                var r = 0.5f * spheres[k].transform.lossyScale.Y;
+                var below = 0.5f * spheres[k - 1].transform.lossyScale.Y;
+                var gap = (spheres[k].position.Y - r) - (spheres[k - 1].position.Y + below);
+                Assert.True(MathF.Abs(gap) < 0.1f * r, $"sphere {k} is {gap / r:F3} radii off the one below");
+            }
         }
 
         var height = Stackway.Game.Runner.Player.TopOf(Player.PartList[^1]).Y - Player.transform.position.Y;
