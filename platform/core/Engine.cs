@@ -220,6 +220,7 @@ public sealed class Engine
         }
 
         _services.Clear();
+        Log.ReportRepeats();
     }
 
     /// <summary>Destroys every root of a scene at once (scene unload).</summary>
