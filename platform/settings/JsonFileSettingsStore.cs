@@ -220,7 +220,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
                 return;
             }
 
-            bytes = ReadCapped(FilePath);
+            // A little more than any settings file holds: a link to a device must not read forever.
+            bytes = PrivateFile.ReadAtMost(FilePath, (1 << 20) + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -251,22 +252,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
         // The good entries stay; the next save writes them back without the bad ones.
         _dirty = true;
         _log.Warning($"settings: '{FilePath}' is partly damaged: {why}; kept the other {read.Values.Count} entries; {CopyAside()}");
-    }
-
-    /// <summary>The file's bytes, at most a little more than any settings file holds (a link to a device never ends).</summary>
-    private static byte[] ReadCapped(string path)
-    {
-        const int Cap = 1 << 20;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[Cap + 1];
-        var length = 0;
-        int n;
-        while (length < buffer.Length && (n = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += n;
-        }
-
-        return buffer[..length];
     }
 
     private static string Names(IReadOnlyList<string> keys)
