@@ -3,6 +3,7 @@ using System.Numerics;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
@@ -71,6 +72,7 @@ public sealed class M_Game : Behaviour
 
     public void GameStart(float _beginPathPosition)
     {
+        M_Prefabs.I?.GetPartRandomIndexRefresh();
         var money = IsMoneySystemActive;
         M_Menu.I?.ChooseScene(Play, Header, StartPrompt, StartExtras, Idle, money ? Money : None, money && Cohort == AB.Shop ? ShopEntry : None);
         M_Level.I?.CreateLevel();
@@ -78,6 +80,7 @@ public sealed class M_Game : Behaviour
         IsLevelFail = false;
         M_Camera.I?.NearPlaneRefresh();
         Tarrowind.OnGameStarted(LevelName);
+        M_Oscillation.I?.GameStart();
         M_Haptic.I?.ButtonClick();
         if (Cohort != AB.CrossPromoOff)
         {
