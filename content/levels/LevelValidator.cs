@@ -23,6 +23,7 @@ public static class LevelValidator
     public static void Validate(LevelData level, string file, ResourceRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
+
         [DoesNotReturn]
         void Fail(string field, string problem) => Refuse(file, field, problem);
 
