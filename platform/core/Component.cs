@@ -36,6 +36,8 @@ public abstract class Component : Object
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
 
+    internal GameObject? AttachedTo => _gameObject;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Called when the owning object's activity in the hierarchy changes (engine components react here).</summary>

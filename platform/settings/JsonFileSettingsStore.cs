@@ -37,10 +37,10 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
 
     public string FilePath { get; }
 
-    /// <summary>Opens the store in the resolved data directory and makes it the engine's settings store.</summary>
-    public static JsonFileSettingsStore Open(Engine engine, string? dataDirOverride)
+    /// <summary>Opens the store in a data directory and makes it the engine's settings store.</summary>
+    public static JsonFileSettingsStore Open(Engine engine, string directory)
     {
-        var store = new JsonFileSettingsStore(DataDirectory.Resolve(dataDirOverride), engine.Log);
+        var store = new JsonFileSettingsStore(directory, engine.Log);
         engine.SetService<ISettingsStore>(store);
         return store;
     }

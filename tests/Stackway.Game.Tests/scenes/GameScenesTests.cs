@@ -80,6 +80,7 @@ public class GameScenesTests
         }
 
         Assert.NotNull(GameObject.Find("Main Camera"));
+        Assert.False(Platform.Rendering.Camera.main!.Draws(LayerMask.NameToLayer("UI")), "the main camera leaves preview models to their own cameras");
         Assert.NotNull(GameObject.Find("Directional Light"));
         Assert.True(GameObject.Find("Sea")!.activeInHierarchy);
         var panels = M_Menu.I!.Scenes_00;

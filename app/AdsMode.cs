@@ -1,4 +1,4 @@
-namespace Stackway.Platform.Desktop.Launch;
+namespace Stackway.App;
 
 public enum AdsMode
 {
