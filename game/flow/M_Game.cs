@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Stackway.Game.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
@@ -16,7 +18,7 @@ namespace Stackway.Game.Flow;
 /// flags the runner, the camera and the hazards read. It moves nothing itself: the level
 /// progression builds, the menu switches panels, the runner places and releases the plate.
 /// </summary>
-public sealed class M_Game : Behaviour
+public sealed partial class M_Game : Behaviour
 {
     private const float FailThrowSpeed = 10f;
     private static readonly Vector3 FailBoxCenter = new(0f, 0.2f, 0f);
@@ -71,6 +73,13 @@ public sealed class M_Game : Behaviour
 
     public void GameStart(float _beginPathPosition)
     {
+        StopCompletion();
+        M_Prefabs.I?.GetPartRandomIndexRefresh();
+        if (Cohort == AB.PartsToPoop)
+        {
+            M_Money.I?.HappySadBarReset();
+        }
+
         var money = IsMoneySystemActive;
         M_Menu.I?.ChooseScene(Play, Header, StartPrompt, StartExtras, Idle, money ? Money : None, money && Cohort == AB.Shop ? ShopEntry : None);
         M_Level.I?.CreateLevel();
@@ -78,6 +87,7 @@ public sealed class M_Game : Behaviour
         IsLevelFail = false;
         M_Camera.I?.NearPlaneRefresh();
         Tarrowind.OnGameStarted(LevelName);
+        M_Oscillation.I?.GameStart();
         M_Haptic.I?.ButtonClick();
         if (Cohort != AB.CrossPromoOff)
         {
