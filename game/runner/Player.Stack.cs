@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;

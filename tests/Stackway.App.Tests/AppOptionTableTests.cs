@@ -10,14 +10,14 @@ public class AppOptionTableTests
     {
         var (o, error) = AppOptionTable.Parse([
             "--data-dir", "/tmp/sw", "--cohort=autorun", "--debug", "--level", "4", "--frames=120", "--screenshot", "out/shot.png",
-            "--window", "720x1280", "--ads=none", "--seed", "-5", "--scene", "showcase", "--headless",
+            "--window", "720x1280", "--ads=none", "--seed", "-5", "--scene", "showcase", "--headless", "--consent",
         ]);
 
         Assert.Null(error);
         Assert.Equal(
             new AppOptions
             {
-                DataDir = "/tmp/sw", Game = new LaunchOptions { HeldCohort = AB.AutoRun, Debug = true }, Level = 4, Ads = AdsMode.None, Scene = "showcase",
+                DataDir = "/tmp/sw", Game = new LaunchOptions { HeldCohort = AB.AutoRun, Debug = true }, Level = 4, Ads = AdsMode.None, Scene = "showcase", Consent = true,
                 Host = new HostOptions { Frames = 120, Screenshot = "out/shot.png", Window = (720, 1280), Seed = -5, Headless = true },
             },
             o);
