@@ -24,7 +24,7 @@ internal sealed class GameWindow : IFrameHook
             M_Game.I?.GoToMainMenu();
         }
 
-        var title = M_Level.I is { } level ? "Stackway - " + M_Level.LevelLabel(level.LevelNumberFake) : "Stackway";
+        var title = M_Level.I is { } level ? AppInfo.Name + " - " + M_Level.LevelLabel(level.LevelNumberFake) : AppInfo.Name;
         if (title != _title)
         {
             _title = title;
