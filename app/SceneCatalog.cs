@@ -1,5 +1,4 @@
-using Stackway.Content.Showcase;
-using Stackway.Platform.Desktop.Launch;
+using Stackway.Showcase;
 
 namespace Stackway.App;
 

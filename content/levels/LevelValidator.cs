@@ -1,28 +1,37 @@
 using System.Numerics;
 using Stackway.Content.Roads;
 using Stackway.Game.Levels;
-using Stackway.Platform.Mathx;
+using Stackway.Platform.Core;
+using Stackway.Platform.Resources;
 
 namespace Stackway.Content.Levels;
 
 /// <summary>
 /// Rejects a level that the game could not drive: the chain must connect piece to piece from the
 /// origin, the path must be the chain's centre line and its length the spline's, and every item
-/// must name a template and carry finite numbers.
+/// must be a kind this build sets up, with a template registered at its path, inside sane angles.
 /// </summary>
 public static class LevelValidator
 {
     private const float PoseTolerance = 1e-3f;
     private const float PathTolerance = 1e-2f;
+    private const double AngleLimit = 3600.0;
 
     /// <summary>Throws <see cref="LevelFormatException"/> naming <paramref name="file"/> and the first bad field.</summary>
-    public static void Validate(LevelData level, string file)
+    /// <param name="templates">Where the level's item templates must be registered.</param>
+    public static void Validate(LevelData level, string file, ResourceRegistry templates)
     {
+        ArgumentNullException.ThrowIfNull(templates);
         void Fail(string field, string problem) => throw new LevelFormatException(file, field, problem);
 
         if (level.Format != LevelData.CurrentFormat)
         {
             Fail("format", $"is {level.Format}, expected {LevelData.CurrentFormat}");
+        }
+
+        if (!float.IsFinite(level.Difficulty) || level.Difficulty is < 0f or > 1f)
+        {
+            Fail("difficulty", $"{level.Difficulty} is not within 0 to 1");
         }
 
         var stem = Path.GetFileNameWithoutExtension(file);
@@ -53,12 +62,17 @@ public static class LevelValidator
                 Fail($"{field}.position", $"{Show(road.Position)} is not where the previous piece ends, {Show(poses[i].Position)}");
             }
 
-            if (MathF.Abs(Mathf.DeltaAngle(road.Yaw, poses[i].Yaw)) > PoseTolerance || !float.IsFinite(road.Yaw))
+            if (!IsAngle(road.Yaw))
+            {
+                Fail($"{field}.yaw", $"{road.Yaw} is not a heading within ±{AngleLimit}°");
+            }
+
+            if (Math.Abs(DeltaDegrees(road.Yaw, poses[i].Yaw)) > PoseTolerance)
             {
                 Fail($"{field}.yaw", $"{road.Yaw} is not the previous piece's heading, {poses[i].Yaw}");
             }
 
-            ValidateItems(road.Items, $"{field}.items", Fail);
+            ValidateItems(road.Items, $"{field}.items", inFinish: false, templates, Fail);
         }
 
         var finish = poses[^1];
@@ -67,12 +81,17 @@ public static class LevelValidator
             Fail("finish.position", $"{Show(level.Finish.Position)} is not the last connector, {Show(finish.Position)}");
         }
 
-        if (MathF.Abs(Mathf.DeltaAngle(level.Finish.Yaw, finish.Yaw)) > PoseTolerance || !float.IsFinite(level.Finish.Yaw))
+        if (!IsAngle(level.Finish.Yaw))
+        {
+            Fail("finish.yaw", $"{level.Finish.Yaw} is not a heading within ±{AngleLimit}°");
+        }
+
+        if (Math.Abs(DeltaDegrees(level.Finish.Yaw, finish.Yaw)) > PoseTolerance)
         {
             Fail("finish.yaw", $"{level.Finish.Yaw} is not the last connector's heading, {finish.Yaw}");
         }
 
-        ValidateItems(level.Finish.Items, "finish.items", Fail);
+        ValidateItems(level.Finish.Items, "finish.items", inFinish: true, templates, Fail);
         ValidatePath(level, RoadChain.Path(kinds), Fail);
     }
 
@@ -103,15 +122,20 @@ public static class LevelValidator
         }
     }
 
-    private static void ValidateItems(List<LevelItem> items, string field, Action<string, string> fail)
+    private static void ValidateItems(List<LevelItem> items, string field, bool inFinish, ResourceRegistry templates, Action<string, string> fail)
     {
         for (var j = 0; j < items.Count; j++)
         {
             var item = items[j];
             var at = $"{field}[{j}]";
-            if (string.IsNullOrWhiteSpace(item.Kind))
+            if (!ItemSetups.TryGet(item.Kind, out var setup))
             {
-                fail($"{at}.kind", "is empty");
+                fail($"{at}.kind", $"{item.Kind} items cannot be placed by this build");
+            }
+
+            if (item.Kind.BelongsToFinish() != inFinish)
+            {
+                fail($"{at}.kind", inFinish ? $"{item.Kind} items belong on the road, not in the finish area" : $"{item.Kind} items belong in 'finish', not on a road piece");
             }
 
             if (!IsResourcePath(item.Template))
@@ -119,37 +143,47 @@ public static class LevelValidator
                 fail($"{at}.template", $"'{item.Template}' is not a resource path (relative, '/'-separated, no '..')");
             }
 
+            var template = templates.Load<GameObject>(item.Template);
+            if (template is null)
+            {
+                fail($"{at}.template", $"no template is registered at '{item.Template}'");
+            }
+
             if (!IsFinite(item.Position))
             {
                 fail($"{at}.position", "is not finite");
             }
 
-            if (!IsFinite(item.Rotation))
+            if (!IsAngle(item.Rotation.X) || !IsAngle(item.Rotation.Y) || !IsAngle(item.Rotation.Z))
             {
-                fail($"{at}.rotation", "is not finite");
+                fail($"{at}.rotation", $"{Show(item.Rotation)} is not three angles within ±{AngleLimit}°");
             }
 
-            if (item.Color is { } color && !IsColour(color))
+            if (item.Params is { } p && p.GetType() != setup!.ParamsType)
             {
-                fail($"{at}.color", $"'{color}' is not #RRGGBB or #RRGGBBAA");
+                fail($"{at}.params", $"{item.Kind} items take {setup.ParamsType.Name}, not {p.GetType().Name}");
             }
 
-            foreach (var (name, value) in item.Params)
+            if (setup!.Check(item, template!) is { } problem)
             {
-                if (string.IsNullOrWhiteSpace(name) || !float.IsFinite(value))
-                {
-                    fail($"{at}.params.{name}", $"{value} is not a finite number under a name");
-                }
+                fail($"{at}.{problem.Field}", problem.Problem);
             }
         }
+    }
+
+    // Headings and Euler angles in degrees; beyond a few turns a value is a typing slip, and its
+    // float would hide the remainder that matters.
+    private static bool IsAngle(double degrees) => double.IsFinite(degrees) && Math.Abs(degrees) <= AngleLimit;
+
+    private static double DeltaDegrees(double from, double to)
+    {
+        var delta = (to - from) % 360.0;
+        return delta > 180.0 ? delta - 360.0 : delta < -180.0 ? delta + 360.0 : delta;
     }
 
     private static bool IsResourcePath(string path) =>
         path.Length > 0 && !path.StartsWith('/') && !path.Contains('\\') && !path.Contains(':')
         && path.Split('/').All(segment => segment.Length > 0 && segment != "." && segment != "..");
-
-    private static bool IsColour(string hex) =>
-        hex.StartsWith('#') && hex.Length is 7 or 9 && hex.Skip(1).All(Uri.IsHexDigit);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
