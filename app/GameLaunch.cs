@@ -2,7 +2,6 @@ using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Game.Publisher;
 using Stackway.Platform.Core;
-using Stackway.Platform.Desktop.Launch;
 using Stackway.Platform.Settings;
 
 namespace Stackway.App;
@@ -13,25 +12,13 @@ internal static class GameLaunch
     public const string SceneName = "game";
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    /// <summary>Why the game cannot start with these options, or null when it can.</summary>
-    public static string? Check(AppOptions options)
-    {
-        if (options.Cohort is { } name && LaunchOptions.ParseCohort(name) is null)
-        {
-            var known = Enum.GetNames<AB>().Where(n => n != nameof(AB.ChildCount));
-            return $"no cohort called '{name}' (there is: {string.Join(", ", known)})";
-        }
-
-        return options.Level is < 0 ? $"--level {options.Level}: levels count from 0" : null;
-    }
-
     public static void Build(AppOptions options, string dataDir)
     {
-        var held = options.Cohort is { } name ? LaunchOptions.ParseCohort(name) : null;
+        var held = options.Cohort;
         LaunchOptions.Use(new LaunchOptions { HeldCohort = held, Debug = options.Debug });
 
         var journal = new AnalyticsJournal(Path.Combine(dataDir, AnalyticsFileName));
-        Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal));
+        Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal, options.Consent));
 
         if (options.Level is { } level)
         {

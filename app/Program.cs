@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var (options, error) = AppOptionsParser.Parse(args);
+        var (options, error) = AppOptionTable.Parse(args);
         if (options is null)
         {
             return Usage(error!);
@@ -23,7 +23,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptionsParser.HelpText);
+            Console.WriteLine(AppOptionTable.HelpText);
             return 0;
         }
 
@@ -34,59 +34,59 @@ public static class Program
         }
 
         var isGame = string.Equals(sceneName, GameLaunch.SceneName, StringComparison.OrdinalIgnoreCase);
-        if (isGame && GameLaunch.Check(options) is { } problem)
-        {
-            return Usage(problem);
-        }
-
-        if (options.Headless && options.Screenshot is not null)
+        var host = options.Host;
+        if (host.Headless && host.Screenshot is not null)
         {
             return Usage("--screenshot needs a window; leave out --headless (use xvfb-run where there is no display)");
         }
 
-        if (!options.Headless && !DisplayProbe.CanOpenWindow())
+        if (!host.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;
         }
 
-        string dataDir;
-        Logger log;
-        try
+        if (host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
-            (dataDir, log) = AppServices.Prepare(options.DataDir);
+            return Usage(tooLarge);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        var (data, refusal) = AppData.Open(options.DataDir);
+        if (data is null)
         {
-            Console.Error.WriteLine($"Stackway: the data directory cannot be used ({e.Message}); pick another with --data-dir");
+            Console.Error.WriteLine($"{AppInfo.Name}: {refusal}");
             return 1;
         }
 
-        return options.Headless ? RunHeadless(options, build, dataDir, log) : RunWindowed(options, build, dataDir, log, isGame);
+        using (data)
+        {
+            return host.Headless ? RunHeadless(options, build, data.Directory, data.Log) : RunWindowed(options, build, data.Directory, data.Log, isGame);
+        }
     }
 
     private static int RunHeadless(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log)
     {
-        using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
+        using var host = new HeadlessHost(options.Host.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
         AppServices.Install(host.Engine, dataDir, log);
         build(options, dataDir);
-        var frames = options.Frames ?? AppOptions.DefaultHeadlessFrames;
+        var frames = options.Host.Frames ?? HostOptions.DefaultHeadlessFrames;
         var sw = Stopwatch.StartNew();
         host.Run(frames);
-        Console.WriteLine($"Stackway: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
+        Console.WriteLine($"{AppInfo.Name}: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
         return 0;
     }
 
     private static int RunWindowed(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, bool isGame)
     {
         var wall = Stopwatch.StartNew();
-        var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
+        var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Host.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
         engine.MakeCurrent();
         using var host = new DesktopHost(engine, new WindowOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            FixedFrameTime = options.Frames is null ? null : FixedFrameTime,
+            Width = options.Host.WindowWidth,
+            Height = options.Host.WindowHeight,
+            Title = AppInfo.Name,
+            FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
         });
         AppServices.Install(engine, dataDir, log);
         DesktopAudio.Open(engine);
@@ -96,10 +96,10 @@ public static class Program
             engine.AddHooks(new GameWindow());
         }
 
-        host.Run(options.Frames);
-        if (options.Screenshot is { } shot && !host.SaveScreenshot(shot))
+        host.Run(options.Host.Frames);
+        if (options.Host.Screenshot is { } shot && !host.SaveScreenshot(shot))
         {
-            Console.Error.WriteLine($"Stackway: could not write the screenshot to '{shot}'");
+            Console.Error.WriteLine($"{AppInfo.Name}: could not write the screenshot to '{shot}'");
             return 1;
         }
 
@@ -108,9 +108,9 @@ public static class Program
 
     private static int Usage(string error)
     {
-        Console.Error.WriteLine($"Stackway: {error}");
+        Console.Error.WriteLine($"{AppInfo.Name}: {error}");
         Console.Error.WriteLine();
-        Console.Error.WriteLine(AppOptionsParser.HelpText);
+        Console.Error.WriteLine(AppOptionTable.HelpText);
         return 2;
     }
 }

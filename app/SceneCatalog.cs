@@ -1,5 +1,4 @@
-using Stackway.Content.Showcase;
-using Stackway.Platform.Desktop.Launch;
+using Stackway.Showcase;
 
 namespace Stackway.App;
 
@@ -16,6 +15,11 @@ internal static class SceneCatalog
         {
             ShowcaseScene.Build();
             ShowcaseScene.AddLitObjects(300);
+        },
+        [ShowcasePreview.Name] = (_, _) =>
+        {
+            ShowcaseScene.Build();
+            ShowcasePreview.Build();
         },
     };
 

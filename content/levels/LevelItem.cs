@@ -3,15 +3,14 @@ using System.Numerics;
 namespace Stackway.Content.Levels;
 
 /// <summary>
-/// Something placed on a road piece: a part, an obstacle, a gate and its button, a mouth block,
-/// a honey tap, a sprinkle dispenser. The level builder copies <see cref="Template"/> and sets it up.
+/// Something placed on a road piece or in the finish area: the level builder copies
+/// <see cref="Template"/> into the piece's frame and hands the copy to its kind's <see cref="ItemSetup"/>.
 /// </summary>
 public sealed class LevelItem
 {
-    /// <summary>What it is ("Part", "Obstacle", "Wall", "WallButton", "MounthBlock", ...), for the builder to pick its set-up.</summary>
-    public required string Kind { get; init; }
+    public required LevelItemKind Kind { get; init; }
 
-    /// <summary>Resource path of the template to copy ("_Parts/Pancake").</summary>
+    /// <summary>Resource path of the template to copy ("_Parts/Pancake"); it must be registered when the level loads.</summary>
     public required string Template { get; init; }
 
     /// <summary>Position in the piece's frame (origin at the piece's start, on the road surface).</summary>
@@ -20,9 +19,6 @@ public sealed class LevelItem
     /// <summary>Euler angles in degrees in the piece's frame, applied Z, X, then Y.</summary>
     public Vector3 Rotation { get; init; }
 
-    /// <summary>"#RRGGBB" or "#RRGGBBAA" for items that come in colours (gates and their buttons), else null.</summary>
-    public string? Color { get; init; }
-
-    /// <summary>Item-specific numbers (a gate's height, a block's height line, a part count).</summary>
-    public Dictionary<string, float> Params { get; init; } = [];
+    /// <summary>The kind's parameters, of its set-up's record type; null reads as that record's defaults.</summary>
+    public ItemParams? Params { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using Stackway.Content.Roads;
 
 namespace Stackway.Content.Levels;
 
@@ -14,7 +15,13 @@ public static class LevelJson
         RespectNullableAnnotations = true,
         WriteIndented = true,
         IndentSize = 2,
-        Converters = { new Vector3JsonConverter(), new RoadKindJsonConverter() },
+        Converters =
+        {
+            new Vector3JsonConverter(),
+            new FiniteSingleJsonConverter(),
+            new StrictEnumJsonConverter<RoadKind>(),
+            new LevelItemJsonConverter(),
+        },
     };
 
     /// <summary>Parses <paramref name="json"/>; <paramref name="file"/> names it in errors. Does not validate.</summary>
@@ -39,6 +46,11 @@ public static class LevelJson
         if (missing.Success)
         {
             at = at.Length == 0 ? missing.Groups[1].Value : $"{at}.{missing.Groups[1].Value}";
+        }
+
+        if (e is ItemFieldJsonException item)
+        {
+            at = at.Length == 0 ? item.SubField : $"{at}.{item.SubField}";
         }
 
         return at.Length == 0 ? "$" : at;

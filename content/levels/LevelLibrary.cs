@@ -1,4 +1,5 @@
 using System.Reflection;
+using Stackway.Platform.Resources;
 
 namespace Stackway.Content.Levels;
 
@@ -34,10 +35,10 @@ public static class LevelLibrary
 
     public static bool Exists(string resourcePath) => ResourceNames.ContainsKey(resourcePath);
 
-    /// <summary>Reads and validates the level at <paramref name="resourcePath"/>.</summary>
+    /// <summary>Reads and validates the level at <paramref name="resourcePath"/>, its item templates against <paramref name="templates"/>.</summary>
     /// <exception cref="KeyNotFoundException">No level is stored at that path.</exception>
     /// <exception cref="LevelFormatException">The stored file is not a valid level.</exception>
-    public static LevelData Load(string resourcePath)
+    public static LevelData Load(string resourcePath, ResourceRegistry templates)
     {
         if (!ResourceNames.TryGetValue(resourcePath, out var name))
         {
@@ -47,16 +48,20 @@ public static class LevelLibrary
         using var stream = Assembly.GetManifestResourceStream(name)
             ?? throw new KeyNotFoundException($"no level is stored at '{resourcePath}'");
         using var reader = new StreamReader(stream);
-        return Read(reader.ReadToEnd(), resourcePath[ResourcePrefix.Length..] + Extension);
+        return Read(reader.ReadToEnd(), FileOf(resourcePath), templates);
     }
 
     /// <summary>Parses and validates one level file's text; <paramref name="file"/> names it in errors.</summary>
-    public static LevelData Read(string json, string file)
+    public static LevelData Read(string json, string file, ResourceRegistry templates)
     {
         var level = LevelJson.Parse(json, file);
-        LevelValidator.Validate(level, file);
+        LevelValidator.Validate(level, file, templates);
         return level;
     }
+
+    /// <summary>The file a level's resource path names, as errors show it ("Old/Level_00.json").</summary>
+    public static string FileOf(string resourcePath) =>
+        (resourcePath.StartsWith(ResourcePrefix, StringComparison.Ordinal) ? resourcePath[ResourcePrefix.Length..] : resourcePath) + Extension;
 
     private static string[] PathsOf(string set) =>
         [.. ResourceNames.Keys.Where(p => p.StartsWith(ResourcePrefix + set + "/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];

@@ -6,12 +6,10 @@ using Stackway.Game.Hazards;
 using Stackway.Game.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
-using Stackway.Platform.Logging;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Resources;
 
 namespace Stackway.Content.Levels;
-
 
 /// <summary>
 /// Every shipped level as a layout resource at its path: a <see cref="LevelPath"/> whose level
@@ -19,28 +17,35 @@ namespace Stackway.Content.Levels;
 /// </summary>
 public static class LevelTemplates
 {
-    /// <summary>Registers each shipped level at its resource path; a level is built when first loaded.</summary>
+    /// <summary>
+    /// Registers every item kind's templates, then each shipped level at its resource path; a level
+    /// is built when first loaded.
+    /// </summary>
     public static void Register(ResourceRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        ItemSetups.RegisterTemplates(registry);
         foreach (var path in LevelLibrary.AllPaths)
         {
-            registry.Register(path, () => BuildLayout(path));
+            registry.Register(path, () => BuildLayout(path, registry));
         }
     }
 
-    public static GameObject BuildLayout(string path)
+    /// <exception cref="LevelFormatException">The level's file is bad or names an item template that is not registered.</exception>
+    public static GameObject BuildLayout(string path, ResourceRegistry templates)
     {
-        var level = Build(LevelLibrary.Load(path));
+        var level = Build(LevelLibrary.Load(path, templates), LevelLibrary.FileOf(path), templates);
         var root = GameObject.CreateTemplate(level.name);
         root.AddComponent<LevelPath>().LevelPrefab = level;
         root.SetActive(true);
         return root;
     }
 
-    public static Level Build(LevelData data)
+    /// <summary>Builds a validated level; <paramref name="file"/> names it if an item cannot be placed.</summary>
+    public static Level Build(LevelData data, string file, ResourceRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(templates);
         var root = GameObject.CreateTemplate(data.Name);
         var level = root.AddComponent<Level>();
         level.Path = [.. data.Path];
@@ -63,7 +68,7 @@ public static class LevelTemplates
             {
                 var group = Child(parts, $"Pattern_{i:00}", placement.Position, placement.Yaw);
                 road.CurrentPancakePatternCont = group.gameObject.AddComponent<PancakePatternCont>();
-                PlaceItems(group, placement.Items);
+                PlaceItems(group, placement.Items, file, $"roads[{i}].items", templates);
             }
         }
 
@@ -78,7 +83,7 @@ public static class LevelTemplates
         level.CurrentFinishCont = finish.gameObject.AddComponent<FinishCont>();
         var area = Place(RoadTemplates.Get(RoadKind.FinishArea), finish, "FinishArea", Vector3.Zero, 0f);
         area.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        PlaceItems(area.transform, data.Finish.Items);
+        PlaceItems(area.transform, data.Finish.Items, file, "finish.items", templates);
 
         var runner = Object.Instantiate(RunnerTemplate.Get(), root.transform);
         runner.name = "Player";
@@ -96,21 +101,22 @@ public static class LevelTemplates
         return road;
     }
 
-    /// <summary>Copies each item's template into the frame; an item whose template is not built yet is left out.</summary>
-    private static void PlaceItems(Transform frame, List<LevelItem> items)
+    /// <summary>Copies each item's template into the frame and hands the copy to its kind's set-up.</summary>
+    /// <exception cref="LevelFormatException">An item's kind has no set-up or its template is not registered.</exception>
+    private static void PlaceItems(Transform frame, List<LevelItem> items, string file, string field, ResourceRegistry templates)
     {
-        foreach (var item in items)
+        for (var j = 0; j < items.Count; j++)
         {
-            var template = Resources.Load<GameObject>(item.Template);
-            if (template == null)
-            {
-                Debug.LogWarning($"level item '{item.Kind}' has no template at '{item.Template}'; left out");
-                continue;
-            }
-
+            var item = items[j];
+            var at = $"{field}[{j}]";
+            var setup = ItemSetups.TryGet(item.Kind, out var found) ? found
+                : throw new LevelFormatException(file, $"{at}.kind", $"{item.Kind} items cannot be placed by this build");
+            var template = templates.Load<GameObject>(item.Template)
+                ?? throw new LevelFormatException(file, $"{at}.template", $"no template is registered at '{item.Template}'");
             var copy = Object.Instantiate(template, frame);
             copy.transform.localPosition = item.Position;
             copy.transform.localRotation = Rotation.Euler(item.Rotation);
+            setup.SetUp(item, copy);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -23,7 +22,7 @@ internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
                 throw new JsonException("expected three numbers [x, y, z]");
             }
 
-            v[i] = reader.GetSingle();
+            v[i] = JsonNumbers.ReadSingle(ref reader);
         }
 
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
@@ -35,7 +34,5 @@ internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
     }
 
     public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
-        writer.WriteRawValue($"[{Number(value.X)}, {Number(value.Y)}, {Number(value.Z)}]", skipInputValidation: true);
-
-    private static string Number(float f) => f.ToString("R", CultureInfo.InvariantCulture);
+        writer.WriteRawValue($"[{JsonNumbers.Write(value.X)}, {JsonNumbers.Write(value.Y)}, {JsonNumbers.Write(value.Z)}]", skipInputValidation: true);
 }

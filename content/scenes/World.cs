@@ -31,6 +31,9 @@ internal static class World
         camera.fieldOfView = 60f;
         camera.nearClipPlane = 7f;
         camera.farClipPlane = 600f;
+
+        // Models on the "UI" layer belong to previews inside panels, drawn by their own cameras.
+        camera.cullingMask = LayerMask.Everything & ~LayerMask.GetMask("UI");
         go.transform.position = new Vector3(0f, 18f, -22f);
         go.transform.rotation = Rotation.Euler(StartPitch, StartYaw, 0f);
         return camera;

@@ -20,14 +20,14 @@ public sealed class LaunchOptions
 
     public static void Use(LaunchOptions options) => Engine.Current.SetService(options);
 
-    /// <summary>Reads a cohort name as the game spells it (case ignored); null when it names none.</summary>
+    /// <summary>The cohorts a run can hold, by name.</summary>
+    public static IReadOnlyList<string> CohortNames { get; } = Enum.GetNames<AB>().Where(n => n != nameof(AB.ChildCount)).ToArray();
+
+    /// <summary>Reads one cohort name exactly as the game spells it (case ignored); null when it names none.</summary>
     public static AB? ParseCohort(string name)
     {
-        if (Enum.TryParse<AB>(name, ignoreCase: true, out var ab) && Enum.IsDefined(ab) && ab != AB.ChildCount && !int.TryParse(name, out _))
-        {
-            return ab;
-        }
-
-        return null;
+        // Enum.TryParse would also take numbers and comma lists ("Optimized,AutoRun" reads as SoundOn).
+        var match = CohortNames.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+        return match is null ? null : Enum.Parse<AB>(match);
     }
 }

@@ -1,3 +1,4 @@
+using Stackway.Game.LevelEnd;
 using Stackway.Platform.Core;
 
 namespace Stackway.Game.Hazards;
@@ -6,6 +7,8 @@ namespace Stackway.Game.Hazards;
 public sealed class FinishCont : Behaviour
 {
     public Transform? PositonY;
+    public Stair? currentStair;
+    public LevelEndMount? LevelEndMount;
     public GameObject? LevelEndPattern;
     internal float velA;
 }

@@ -1,12 +1,15 @@
+using System.Text;
 using System.Text.Json;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
+using Stackway.Platform.Settings;
 
 namespace Stackway.Game.Publisher;
 
 /// <summary>
-/// Appends analytics events as JSON lines to a file in the data directory. A file that cannot be
-/// written is reported once in the log and the journal goes quiet; the game never notices.
+/// Appends analytics events as JSON lines to a file in the data directory, readable by its owner
+/// only. A file that cannot be written (or a symbolic link at its path) is reported once in the log
+/// and the journal goes quiet; the game never notices.
 /// </summary>
 public sealed class AnalyticsJournal
 {
@@ -49,7 +52,8 @@ public sealed class AnalyticsJournal
                 Directory.CreateDirectory(folder);
             }
 
-            File.AppendAllText(Path, JsonSerializer.Serialize(line) + "\n");
+            using var file = PrivateFile.OpenAppend(Path);
+            file.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(line) + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

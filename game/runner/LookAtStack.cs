@@ -5,7 +5,8 @@ using Stackway.Platform.Mathx;
 
 namespace Stackway.Game.Runner;
 
-/// <summary>Turns toward the free slot above the stack while it is ahead; otherwise eases back to facing -z.</summary>
+/// <summary>Turns toward the free slot above the stack while it is ahead; otherwise eases back to facing -z. Runs after the runner has moved the stack.</summary>
+[ExecutionOrder(100)]
 public sealed class LookAtStack : Behaviour
 {
     internal Vector3 velA;

@@ -4,7 +4,8 @@ using Stackway.Platform.Mathx;
 
 namespace Stackway.Game.Runner;
 
-/// <summary>Lifts its target with the height of the current stack, never below <see cref="MinY"/>.</summary>
+/// <summary>Lifts its target with the height of the current stack, never below <see cref="MinY"/>; runs after the runner has moved the stack.</summary>
+[ExecutionOrder(100)]
 public sealed class PlayerYFallow : Behaviour
 {
     public Transform? Target;

@@ -11,7 +11,7 @@ namespace Stackway.Platform.Desktop.Rendering;
 /// <summary>
 /// Sorts the frame's renderers into the opaque list (by mesh, then material), the transparent
 /// list (back to front), the shadow casters and the world texts, leaving out what the camera
-/// cannot see.
+/// cannot see and the layers it does not draw.
 /// </summary>
 internal sealed class DrawListBuilder
 {
@@ -33,14 +33,22 @@ internal sealed class DrawListBuilder
 
     public List<WorldText> Texts { get; } = [];
 
-    public void Build(IReadOnlyList<Renderer> renderers, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
+    /// <summary>The lists of one camera: the renderers on the layers of <paramref name="cullingMask"/> (casters too).</summary>
+    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
     {
         Opaque.Clear();
         Transparent.Clear();
         Casters.Clear();
         Texts.Clear();
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
+            var layer = r.gameObject.layer;
+            if (layer is < 0 or >= 32 || (cullingMask & (1 << layer)) == 0)
+            {
+                continue;
+            }
+
             switch (r)
             {
                 case SkinnedMeshRenderer smr when smr.DrawnMesh is { } mesh:

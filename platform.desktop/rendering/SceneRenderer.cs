@@ -5,45 +5,52 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Rendering;
 using Camera = Stackway.Platform.Rendering.Camera;
 using Light = Stackway.Platform.Rendering.Light;
+using Rect = Stackway.Platform.UI.Rect;
 
 namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws one engine's scene into the current raylib frame: the sky, the light's shadow map, the
-/// opaque pass (sorted by mesh and material; runs of the same mesh drawn the same way go out as
+/// Draws one engine's scene into the current raylib frame, camera by camera (see
+/// <see cref="Camera"/>): for each, the sky, the light's shadow map, the opaque pass (sorted by mesh and material; runs of the same mesh drawn the same way go out as
 /// one instanced draw), the transparent pass (back to front), and the world texts. Call between
 /// BeginDrawing and EndDrawing; 2D drawing can follow.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    public const int DefaultShadowMapSize = 2048;
-
     private readonly Engine _engine;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
     private readonly DrawListBuilder _lists;
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShaders _lit;
     private readonly Raylib_cs.Material _depth;
     private readonly Raylib_cs.Material _depthInstanced;
     private readonly List<Matrix4x4> _batch = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly GpuRenderTargets _targets;
     private readonly WorldTextFont _gameFont = new(Stackway.Platform.UI.Font.Default.path);
     private ShadowMap? _shadow;
     private int _frame;
     private int _calls;
     private int _triangles;
+    private RenderStats _stats;
 
     public SceneRenderer(Engine engine)
     {
         _engine = engine;
         _textures = new GpuTextureCache(engine.Log);
         _lists = new DrawListBuilder(_meshes);
+        _targets = GpuRenderTargets.Of(engine);
+        GlRenderer = GlNative.RendererName();
+        Quality = RenderQuality.ForRenderer(GlRenderer);
+        ShadowMapSize = Quality.ShadowMapSize;
+        _lit = new LitShaders(Quality.ShadowTaps, GlNative.Available);
+        engine.Log.Info($"renderer: {GlRenderer ?? "GL renderer unknown"}; shadow map {Quality.ShadowMapSize}, {Quality.ShadowTaps} look-up(s) a fragment{(GlNative.Available ? ", compared in hardware" : "")}");
         _depth = Raylib.LoadMaterialDefault();
         _depth.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex, ShaderSource.DepthFragment);
         _depthInstanced = Raylib.LoadMaterialDefault();
         _depthInstanced.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthInstancedVertex, ShaderSource.DepthFragment);
         ShaderSource.PointInstancesAtTheirSlot(_depthInstanced.Shader);
-        if (!_lit.Valid || !_litInstanced.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
+        if (!_lit.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
         {
             engine.Log.Error("a scene shader did not compile; the scene is drawn with raylib's plain shader");
         }
@@ -52,7 +59,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw shadows at all (the light's own setting still applies).</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
-    public int ShadowMapSize { get; set; } = DefaultShadowMapSize;
+    public int ShadowMapSize { get; set; }
+
+    /// <summary>The GL renderer's name (null when it could not be read), which <see cref="Quality"/> follows.</summary>
+    public string? GlRenderer { get; }
+
+    public RenderQuality Quality { get; }
 
     /// <summary>The font of world texts; unset, the game's font (with every character the texts use).</summary>
     public Font? TextFont { get; set; }
@@ -62,39 +74,126 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes held on the GPU now.</summary>
     public int CachedMeshes => _meshes.Count;
 
+    /// <summary>
+    /// Draws every enabled camera, lowest depth first: each into its target texture or its part of
+    /// the screen, showing the objects on the layers of its culling mask.
+    /// </summary>
     public void Render(int width, int height)
     {
         _frame++;
         _calls = 0;
         _triangles = 0;
+        _stats = default;
         var world = RenderWorld.Of(_engine);
-        var env = world.Environment;
-        var camera = Camera.main;
-        if (camera is null || width <= 0 || height <= 0)
+        SortCameras(world.Cameras);
+        var screenCleared = false;
+        foreach (var camera in _cameras)
         {
-            Raylib.ClearBackground(env.skyHorizonColor.ToRaylib());
-            LastFrame = default;
+            if (camera.targetTexture is null)
+            {
+                if (width <= 0 || height <= 0)
+                {
+                    continue;
+                }
+
+                // What no screen camera covers would keep the last frame's picture.
+                if (!screenCleared && camera.PixelRectIn(width, height) != new Rect(0f, 0f, width, height))
+                {
+                    Raylib.ClearBackground(world.Environment.skyHorizonColor.ToRaylib());
+                }
+
+                screenCleared = true;
+            }
+
+            RenderCamera(camera, world, width, height);
+        }
+
+        if (!screenCleared)
+        {
+            Raylib.ClearBackground(world.Environment.skyHorizonColor.ToRaylib());
+        }
+
+        _meshes.EvictUnused(_frame);
+        LastFrame = _stats with { DrawCalls = _calls, Triangles = _triangles, UploadedMeshes = _meshes.Uploads };
+    }
+
+    public void Dispose()
+    {
+        _shadow?.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _targets.Dispose();
+        _gameFont.Dispose();
+        _lit.Dispose();
+        foreach (var m in new[] { _depth, _depthInstanced })
+        {
+            Raylib.MemFree(m.Maps);
+            Raylib.UnloadShader(m.Shader);
+        }
+    }
+
+    /// <summary>Cameras in draw order: by depth, equal depths in the order they were enabled.</summary>
+    private void SortCameras(IReadOnlyList<Camera> cameras)
+    {
+        _cameras.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].depth > c.depth)
+            {
+                at--;
+            }
+
+            _cameras.Insert(at, c);
+        }
+    }
+
+    /// <summary>One camera's picture, inside its rectangle of its surface: its target texture, or the screen.</summary>
+    private void RenderCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight)
+    {
+        var env = world.Environment;
+        var texture = camera.targetTexture;
+        var (surfaceWidth, surfaceHeight) = texture is null ? (screenWidth, screenHeight) : (texture.width, texture.height);
+        var area = camera.PixelRectIn(surfaceWidth, surfaceHeight);
+        var x = (int)MathF.Round(area.x);
+        var y = (int)MathF.Round(area.y);
+        var w = (int)MathF.Round(area.xMax) - x;
+        var h = (int)MathF.Round(area.yMax) - y;
+        if (w <= 0 || h <= 0)
+        {
             return;
         }
 
+        var whole = x == 0 && y == 0 && w == surfaceWidth && h == surfaceHeight;
         var ct = camera.transform;
         var camPos = ct.position;
         var camRot = ct.rotation;
         var near = Math.Max(0.01f, camera.nearClipPlane);
         var far = Math.Max(near + 0.01f, camera.farClipPlane);
         var view = ViewMatrices.View(camPos, camRot);
-        var proj = ViewMatrices.Perspective(camera.fieldOfView, width / (float)height, near, far);
+        var proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
         var viewProj = view * proj;
 
-        _lists.Build(world.Renderers, new Frustum(viewProj), camPos, camRot, _frame);
+        _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
         var light = Light.main;
-        var shadowed = ShadowPass(light, camera, env, width / (float)height);
+        var shadowed = ShadowPass(light, camera, env, w / (float)h);
 
-        SkyPainter.Paint(camera, env, viewProj, width, height);
+        // Bound after the shadow pass: its framebuffer hands back to the screen when it ends.
+        if (texture is not null)
+        {
+            Raylib.BeginTextureMode(_targets.Get(texture));
+        }
+
+        if (!whole)
+        {
+            BeginArea(x, y, w, h);
+        }
+
+        SkyPainter.Paint(camera, env, viewProj, w, h);
         Begin3D(proj, view);
         var lighting = Lighting(light, env, camPos, shadowed);
-        _lit.SetFrame(lighting);
-        _litInstanced.SetFrame(lighting);
+        _lit.SetFrame(lighting, shadowed);
         OpaquePass(shadowed);
         TransparentPass(shadowed);
         if (_lists.Texts.Count > 0)
@@ -103,23 +202,52 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        _meshes.EvictUnused(_frame);
-        LastFrame = new RenderStats(_lists.Opaque.Count, _lists.Transparent.Count, shadowed ? _lists.Casters.Count : 0, _lists.Texts.Count, _calls, _triangles, _meshes.Uploads);
+        if (!whole)
+        {
+            EndArea(surfaceWidth, surfaceHeight);
+        }
+
+        if (texture is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+
+        _stats = new RenderStats(
+            _stats.Opaque + _lists.Opaque.Count,
+            _stats.Transparent + _lists.Transparent.Count,
+            _stats.Casters + (shadowed ? _lists.Casters.Count : 0),
+            _stats.Texts + _lists.Texts.Count,
+            0,
+            0,
+            0);
     }
 
-    public void Dispose()
+    /// <summary>Draws into a part of the surface only: viewport, scissor (so clearing stays inside) and a 2D projection of that size.</summary>
+    private static void BeginArea(int x, int y, int w, int h)
     {
-        _shadow?.Dispose();
-        _meshes.Dispose();
-        _textures.Dispose();
-        _gameFont.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
-        foreach (var m in new[] { _depth, _depthInstanced })
-        {
-            Raylib.MemFree(m.Maps);
-            Raylib.UnloadShader(m.Shader);
-        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Load2D(w, h);
+    }
+
+    private static void EndArea(int surfaceWidth, int surfaceHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, surfaceWidth, surfaceHeight);
+        Load2D(surfaceWidth, surfaceHeight);
+    }
+
+    /// <summary>raylib's 2D set-up: pixels from the top-left of the drawing area.</summary>
+    private static void Load2D(int w, int h)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(ViewMatrices.ToRaylib(Matrix4x4.CreateOrthographicOffCenter(0f, w, h, 0f, 0f, 1f)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>The same set-up as raylib's BeginMode3D, with our own matrices.</summary>
@@ -146,7 +274,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadow is null || _shadow.Size != ShadowMapSize)
         {
             _shadow?.Dispose();
-            _shadow = new ShadowMap(ShadowMapSize);
+            _shadow = new ShadowMap(ShadowMapSize, GlNative.Available);
             if (!_shadow.Valid)
             {
                 _engine.Log.Warning("the shadow map framebuffer is not usable here; drawing without shadows");
@@ -198,7 +326,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             var texture = _textures.Get(first.Texture);
-            Submit(first, _lit.For(first, texture, shadowed), _batch.Count > 1 ? _litInstanced.For(first, texture, shadowed) : default);
+            var receives = shadowed && first.Receive;
+            Submit(first, _lit.Pick(instanced: false, receives).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives).For(first, texture) : default);
         }
     }
 
@@ -215,7 +344,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _batch.Clear();
             _batch.Add(ViewMatrices.ToRaylib(item.Model));
-            Submit(item, _lit.For(item, _textures.Get(item.Texture), shadowed), default);
+            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive).For(item, _textures.Get(item.Texture)), default);
         }
 
         Rlgl.EnableDepthMask();

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 using Color = Stackway.Platform.Mathx.Color;
 using Font = Stackway.Platform.UI.Font;
@@ -74,6 +75,9 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
                 case Text text:
                     DrawText(item, text);
                     break;
+                case RawImage raw:
+                    DrawRawImage(item, raw);
+                    break;
             }
         }
 
@@ -110,6 +114,19 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         _triangles.Clear();
         ImageGeometry.Build(image, _triangles);
         var texture = image.sprite is { } s ? _textures.Get(s.texture).Id : Rlgl.GetTextureIdDefault();
+        Submit(item, image, texture);
+    }
+
+    private void DrawRawImage(UiDrawItem item, RawImage image)
+    {
+        _triangles.Clear();
+        ImageGeometry.Build(image, _triangles);
+        var texture = image.texture switch
+        {
+            RenderTexture rt => GpuRenderTargets.Of(_engine).Get(rt).Texture.Id,
+            Stackway.Platform.Rendering.Texture2D t => _textures.Get(t).Id,
+            _ => Rlgl.GetTextureIdDefault(),
+        };
         Submit(item, image, texture);
     }
 

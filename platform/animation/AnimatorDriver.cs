@@ -3,7 +3,7 @@ using Stackway.Platform.Core;
 namespace Stackway.Platform.Animation;
 
 /// <summary>The engine's animator pass: evaluates every enabled, active animator once a frame, after Update and the routines.</summary>
-internal sealed class AnimatorDriver : IFrameHook
+internal sealed class AnimatorDriver : IFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<Animator> _animators = new();
@@ -11,17 +11,9 @@ internal sealed class AnimatorDriver : IFrameHook
 
     private AnimatorDriver(Engine engine) => _engine = engine;
 
-    public static AnimatorDriver Of(Engine engine)
-    {
-        var driver = engine.GetService<AnimatorDriver>();
-        if (driver is null)
-        {
-            driver = new AnimatorDriver(engine);
-            engine.SetService(driver);
-        }
+    public BuiltInPass Pass => BuiltInPass.Animators;
 
-        return driver;
-    }
+    public static AnimatorDriver Of(Engine engine) => engine.GetOrAddService(static e => new AnimatorDriver(e));
 
     public void Add(Animator animator)
     {

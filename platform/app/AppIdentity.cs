@@ -9,17 +9,18 @@ namespace Stackway.Platform.App;
 /// <summary>
 /// Who the app is and which device it runs on: the package identifier, and a device identifier made
 /// once and kept in the data directory beside the settings. Without a data directory the device
-/// identifier lasts as long as this object.
+/// identifier lasts as long as this object. The host names the app; an engine whose host named
+/// none reads as <see cref="Unnamed"/>.
 /// </summary>
 public sealed partial class AppIdentity
 {
-    public const string DefaultIdentifier = "com.stackway.game";
+    public const string Unnamed = "app.unnamed";
     public const string DeviceIdFileName = "device-id";
 
     private readonly Logger _log;
     private string? _deviceId;
 
-    public AppIdentity(string? dataDirectory = null, string identifier = DefaultIdentifier, Logger? log = null)
+    public AppIdentity(string? dataDirectory = null, string identifier = Unnamed, Logger? log = null)
     {
         if (!PackageIdentifier().IsMatch(identifier))
         {
@@ -31,7 +32,7 @@ public sealed partial class AppIdentity
         _log = log ?? Engine.CurrentOrNull?.Log ?? Logger.Shared;
     }
 
-    /// <summary>The running engine's identity, made on first use (default identifier, no data directory).</summary>
+    /// <summary>The running engine's identity, made on first use (unnamed, no data directory).</summary>
     public static AppIdentity Current
     {
         get
@@ -67,7 +68,7 @@ public sealed partial class AppIdentity
         {
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path).Trim();
+                var stored = Encoding.ASCII.GetString(PrivateFile.ReadAtMost(path, 64)).Trim();
                 if (IsDeviceId(stored))
                 {
                     return stored;
@@ -85,7 +86,7 @@ public sealed partial class AppIdentity
         var id = NewId();
         try
         {
-            Settings.DataDirectory.Ensure(DataDirectoryPath);
+            DataDirectory.Ensure(DataDirectoryPath);
             AtomicFile.Write(path, Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,7 +7,7 @@ namespace Stackway.Platform.Audio;
 /// output at the end of the frame with their source's volume and pitch at that moment, so a pitch set
 /// right after a PlayOneShot is the pitch that sound plays at.
 /// </summary>
-internal sealed class AudioMixer : IEndOfFrameHook
+internal sealed class AudioMixer : IEndOfFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<(AudioSource Source, AudioClip Clip, float VolumeScale)> _pending = new();
@@ -15,6 +15,8 @@ internal sealed class AudioMixer : IEndOfFrameHook
     private float _volume = 1f;
 
     private AudioMixer(Engine engine) => _engine = engine;
+
+    public BuiltInPass Pass => BuiltInPass.Audio;
 
     public float Volume
     {
@@ -31,12 +33,7 @@ internal sealed class AudioMixer : IEndOfFrameHook
     {
         get
         {
-            var output = _engine.GetService<IAudioOutput>();
-            if (output is null)
-            {
-                output = new NullAudioOutput(_engine.Log);
-                _engine.SetService(output);
-            }
+            var output = _engine.GetOrAddService<IAudioOutput>(static e => new NullAudioOutput(e.Log));
 
             if (!ReferenceEquals(output, _volumeAppliedTo))
             {
@@ -50,14 +47,7 @@ internal sealed class AudioMixer : IEndOfFrameHook
 
     public static AudioMixer For(Engine engine)
     {
-        var mixer = engine.GetService<AudioMixer>();
-        if (mixer is null)
-        {
-            mixer = new AudioMixer(engine);
-            engine.SetService(mixer);
-        }
-
-        return mixer;
+        return engine.GetOrAddService(static e => new AudioMixer(e));
     }
 
     public void Queue(AudioSource source, AudioClip clip, float volumeScale) => _pending.Add((source, clip, volumeScale));

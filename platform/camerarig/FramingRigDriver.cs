@@ -3,7 +3,7 @@ using Stackway.Platform.Core;
 namespace Stackway.Platform.CameraRig;
 
 /// <summary>The engine's rig pass: frames every enabled, active rig in each fixed step, after FixedUpdate, so it sees that step's targets.</summary>
-internal sealed class FramingRigDriver : IFixedStepHook
+internal sealed class FramingRigDriver : IFixedStepHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<FramingRig> _rigs = new();
@@ -11,17 +11,9 @@ internal sealed class FramingRigDriver : IFixedStepHook
 
     private FramingRigDriver(Engine engine) => _engine = engine;
 
-    public static FramingRigDriver Of(Engine engine)
-    {
-        var driver = engine.GetService<FramingRigDriver>();
-        if (driver is null)
-        {
-            driver = new FramingRigDriver(engine);
-            engine.SetService(driver);
-        }
+    public BuiltInPass Pass => BuiltInPass.FramingRig;
 
-        return driver;
-    }
+    public static FramingRigDriver Of(Engine engine) => engine.GetOrAddService(static e => new FramingRigDriver(e));
 
     public void Add(FramingRig rig)
     {

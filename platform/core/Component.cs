@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stackway.Platform.Core;
 
 /// <summary>Something attached to a <see cref="GameObject"/>.</summary>
@@ -26,7 +28,7 @@ public abstract class Component : Object
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => gameObject.TryGetComponent(out component);
 
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
 
@@ -35,6 +37,8 @@ public abstract class Component : Object
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+
+    internal GameObject? AttachedTo => _gameObject;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

@@ -14,6 +14,7 @@ internal sealed class Destroyer
     public void Request(Object target, float delay)
     {
         var due = delay <= 0f ? double.NegativeInfinity : _engine.Clock.Time + delay;
+        target.DestroyRequested |= delay <= 0f;
         _requests.Add((target, due));
     }
 

@@ -19,11 +19,11 @@ public sealed class Engine
     private static Engine? _current;
 
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<IFixedStepHook> _fixedHooks = new();
-    private readonly List<IPhysicsHook> _physicsHooks = new();
-    private readonly List<IFrameHook> _frameHooks = new();
-    private readonly List<IEndOfFrameHook> _endHooks = new();
-    private readonly List<IDrawHook> _drawHooks = new();
+    private readonly HookList<IFixedStepHook> _fixedHooks = new();
+    private readonly HookList<IPhysicsHook> _physicsHooks = new();
+    private readonly HookList<IFrameHook> _frameHooks = new();
+    private readonly HookList<IEndOfFrameHook> _endHooks = new();
+    private readonly HookList<IDrawHook> _drawHooks = new();
     private readonly Action<Exception, string> _report;
     private double _accumulator;
 
@@ -76,6 +76,14 @@ public sealed class Engine
 
     internal Destroyer Destroyer { get; }
 
+    internal HookList<IFixedStepHook> FixedHooks => _fixedHooks;
+
+    internal HookList<IPhysicsHook> PhysicsHooks => _physicsHooks;
+
+    internal HookList<IFrameHook> FrameHooks => _frameHooks;
+
+    internal HookList<IEndOfFrameHook> EndOfFrameHooks => _endHooks;
+
     public void MakeCurrent() => _current = this;
 
     public static void ClearCurrent() => _current = null;
@@ -92,38 +100,57 @@ public sealed class Engine
         AddHooks(service);
     }
 
+    /// <summary>The engine's service of type <typeparamref name="T"/>, made by <paramref name="create"/> and registered on first use.</summary>
+    public T GetOrAddService<T>(Func<Engine, T> create) where T : class
+    {
+        if (GetService<T>() is { } service)
+        {
+            return service;
+        }
+
+        service = create(this);
+        SetService(service);
+        return service;
+    }
+
+    /// <summary>
+    /// Hooks an object into the loop for every hook interface it implements. The engine's own
+    /// passes keep their fixed places (<see cref="BuiltInPass"/>); other hooks follow them in the
+    /// order they were added, each once.
+    /// </summary>
     public void AddHooks(object hook)
     {
-        if (hook is IFixedStepHook f && !_fixedHooks.Contains(f))
+        if (hook is IFixedStepHook f)
         {
             _fixedHooks.Add(f);
         }
 
-        if (hook is IPhysicsHook p && !_physicsHooks.Contains(p))
+        if (hook is IPhysicsHook p)
         {
             _physicsHooks.Add(p);
         }
 
-        if (hook is IFrameHook u && !_frameHooks.Contains(u))
+        if (hook is IFrameHook u)
         {
             _frameHooks.Add(u);
         }
 
-        if (hook is IEndOfFrameHook e && !_endHooks.Contains(e))
+        if (hook is IEndOfFrameHook e)
         {
             _endHooks.Add(e);
         }
 
-        if (hook is IDrawHook d && !_drawHooks.Contains(d))
+        if (hook is IDrawHook d)
         {
             _drawHooks.Add(d);
         }
     }
 
     /// <summary>
-    /// One frame: input; fixed steps (FixedUpdate, fixed hooks and routines, physics and contacts);
-    /// Update; routines; frame hooks; LateUpdate; end-of-frame routines; deferred destroys;
-    /// end-of-frame hooks; draw.
+    /// One frame: input; fixed steps (FixedUpdate, fixed-step routines, fixed hooks: tweens, then the
+    /// framing rig; physics and contacts); Update; routines; frame hooks (tweens, animators, UI
+    /// layout, then others); LateUpdate; end-of-frame routines; deferred destroys; end-of-frame
+    /// hooks; draw. Within each phase the built-in passes run in <see cref="BuiltInPass"/> order.
     /// </summary>
     public void Tick(float frameDeltaSeconds)
     {
@@ -193,6 +220,7 @@ public sealed class Engine
         }
 
         _services.Clear();
+        Log.ReportRepeats();
     }
 
     /// <summary>Destroys every root of a scene at once (scene unload).</summary>
@@ -298,14 +326,20 @@ public sealed class Engine
         }
     }
 
-    private void RunHooks<T>(List<T> hooks, float a, float b, Action<T, float, float> call, string where)
+    private void RunHooks<T>(HookList<T> hooks, float a, float b, Action<T, float, float> call, string where)
+        where T : class
     {
         // Indexed on purpose: a hook may add hooks, and the loop must not allocate.
         for (var i = 0; i < hooks.Count; i++)
         {
+            if (hooks[i] is not { } hook)
+            {
+                continue;
+            }
+
             try
             {
-                call(hooks[i], a, b);
+                call(hook, a, b);
             }
             catch (Exception e) when (ExceptionPolicy == ExceptionPolicy.Log)
             {

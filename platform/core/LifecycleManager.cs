@@ -5,7 +5,7 @@ namespace Stackway.Platform.Core;
 /// <summary>Calls the lifecycle hooks of behaviours and keeps the lists each phase walks.</summary>
 internal sealed class LifecycleManager
 {
-    private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Overrides = new();
+    private static readonly Dictionary<Type, PhaseSlots> Slots = new();
     private readonly Engine _engine;
     private readonly List<Behaviour> _fixed = new();
     private readonly List<Behaviour> _update = new();
@@ -300,39 +300,53 @@ internal sealed class LifecycleManager
 
         foreach (var b in _pendingAdd)
         {
-            var o = OverridesOf(b.GetType());
-            if (o.Fixed)
+            var slots = SlotsOf(b.GetType());
+            b.Lifecycle.Order = slots.Order;
+            if (slots.Fixed)
             {
-                _fixed.Add(b);
+                InsertInOrder(_fixed, b, slots.Order);
             }
 
-            if (o.Update)
+            if (slots.Update)
             {
-                _update.Add(b);
+                InsertInOrder(_update, b, slots.Order);
             }
 
-            if (o.Late)
+            if (slots.Late)
             {
-                _late.Add(b);
+                InsertInOrder(_late, b, slots.Order);
             }
         }
 
         _pendingAdd.Clear();
     }
 
-    private static (bool Fixed, bool Update, bool Late) OverridesOf(Type t)
+    /// <summary>After the last behaviour of the same or a lower order, so equal orders keep their enable order.</summary>
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b, int order)
     {
-        lock (Overrides)
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Lifecycle.Order > order)
         {
-            if (!Overrides.TryGetValue(t, out var o))
+            at--;
+        }
+
+        list.Insert(at, b);
+    }
+
+    private static PhaseSlots SlotsOf(Type t)
+    {
+        lock (Slots)
+        {
+            if (!Slots.TryGetValue(t, out var slots))
             {
                 const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
                 bool Declared(string m) => t.GetMethod(m, flags, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
-                o = (Declared(nameof(Behaviour.FixedUpdate)), Declared(nameof(Behaviour.Update)), Declared(nameof(Behaviour.LateUpdate)));
-                Overrides[t] = o;
+                var order = t.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
+                slots = new PhaseSlots(Declared(nameof(Behaviour.FixedUpdate)), Declared(nameof(Behaviour.Update)), Declared(nameof(Behaviour.LateUpdate)), order);
+                Slots[t] = slots;
             }
 
-            return o;
+            return slots;
         }
     }
 
@@ -350,6 +364,8 @@ internal sealed class LifecycleManager
             }
         }
     }
+
+    private readonly record struct PhaseSlots(bool Fixed, bool Update, bool Late, int Order);
 
     internal enum Hook
     {

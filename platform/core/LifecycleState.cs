@@ -8,4 +8,7 @@ internal struct LifecycleState
     public bool StartQueued;
     public bool Enabled;
     public bool Registered;
+
+    /// <summary>The type's execution order, kept here so sorting needs no type lookups.</summary>
+    public int Order;
 }

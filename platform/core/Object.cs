@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stackway.Platform.Core;
 
 /// <summary>
@@ -17,7 +19,33 @@ public abstract class Object
     /// <summary>True once the end-of-frame destroy has taken this object away.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    public static bool Exists(Object? obj) => obj is not null && !obj.IsDestroyed;
+    /// <summary>Destroy was asked for without a delay: the object goes at the end of this frame.</summary>
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>
+    /// True when the object, or an object above it, is destroyed or goes at the end of this frame:
+    /// what it owns (linked tweens) must not act for it any more.
+    /// </summary>
+    internal static bool IsGoing(Object obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyRequested)
+        {
+            return true;
+        }
+
+        var go = obj as GameObject ?? (obj as Component)?.AttachedTo;
+        for (var t = go?.transform; t is not null; t = t.parent)
+        {
+            if (t.DestroyRequested || t.gameObject.IsDestroyed || t.gameObject.DestroyRequested)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static bool Exists([NotNullWhen(true)] Object? obj) => obj is not null && !obj.IsDestroyed;
 
     public static implicit operator bool(Object? obj) => Exists(obj);
 
@@ -54,7 +82,7 @@ public abstract class Object
     {
         if (Exists(obj))
         {
-            Engine.Current.Destroyer.Request(obj!, delay);
+            Engine.Current.Destroyer.Request(obj, delay);
         }
     }
 

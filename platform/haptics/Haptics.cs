@@ -29,19 +29,5 @@ public static class Haptics
         }
     }
 
-    private static IHapticsBackend Backend
-    {
-        get
-        {
-            var engine = Engine.Current;
-            var backend = engine.GetService<IHapticsBackend>();
-            if (backend is null)
-            {
-                backend = new NullHaptics();
-                engine.SetService(backend);
-            }
-
-            return backend;
-        }
-    }
+    private static IHapticsBackend Backend => Engine.Current.GetOrAddService<IHapticsBackend>(static _ => new NullHaptics());
 }

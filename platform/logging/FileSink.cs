@@ -1,28 +1,48 @@
+using System.Text;
+using Stackway.Platform.Settings;
+
 namespace Stackway.Platform.Logging;
 
-/// <summary>Appends lines to a file, flushed line by line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends lines to a file readable by its owner only, each written through at once so a crash
+/// keeps what came before it. A symbolic link at the path is refused. A write that fails throws,
+/// and the <see cref="Logger"/> drops the sink.
+/// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly FileStream _stream;
 
     public FileSink(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
         {
-            Directory.CreateDirectory(dir);
+            DataDirectory.Ensure(dir);
         }
 
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _stream = PrivateFile.OpenAppend(path);
+        Path = _stream.Name;
     }
+
+    public string Path { get; }
 
     public void Write(LogLevel level, string line)
     {
-        lock (_writer)
+        var bytes = Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O} [{level.ToString().ToLowerInvariant()}] {line}\n");
+        lock (_stream)
         {
-            _writer.WriteLine($"{DateTime.UtcNow:O} [{level.ToString().ToLowerInvariant()}] {line}");
+            _stream.Write(bytes);
+            _stream.Flush();
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public override string ToString() => $"log file '{Path}'";
+
+    public void Dispose()
+    {
+        lock (_stream)
+        {
+            _stream.Dispose();
+        }
+    }
 }

@@ -12,7 +12,7 @@ namespace Stackway.Platform.Physics;
 /// rigidbodies, colliders and joints that live in it, and the contacts it reports. Components come
 /// and go at any time; the world takes the changes in at the next step or query.
 /// </summary>
-internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
+internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable, IBuiltInPass
 {
     public const int Substeps = 4;
 
@@ -66,20 +66,12 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable
 
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
 
+    public BuiltInPass Pass => BuiltInPass.Physics;
+
     public static PhysicsWorld? Find(Engine? engine) => engine?.GetService<PhysicsWorld>();
 
     /// <summary>The engine's physics world, created on first use.</summary>
-    public static PhysicsWorld Of(Engine engine)
-    {
-        var world = engine.GetService<PhysicsWorld>();
-        if (world is null)
-        {
-            world = new PhysicsWorld(engine);
-            engine.SetService(world);
-        }
-
-        return world;
-    }
+    public static PhysicsWorld Of(Engine engine) => engine.GetOrAddService(static e => new PhysicsWorld(e));
 
     public void Touch(Rigidbody rb)
     {

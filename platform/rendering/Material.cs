@@ -10,6 +10,8 @@ namespace Stackway.Platform.Rendering;
 /// </summary>
 public sealed class Material
 {
+    private Dictionary<string, Color>? _colors;
+
     public Material(string name = "Material") => this.name = name;
 
     /// <summary>A copy of another material (renderers hand these out as per-object instances).</summary>
@@ -26,6 +28,10 @@ public sealed class Material
         emission = source.emission;
         unlit = source.unlit;
         doubleSided = source.doubleSided;
+        if (source._colors is not null)
+        {
+            _colors = new Dictionary<string, Color>(source._colors);
+        }
     }
 
     public string name { get; set; }
@@ -55,6 +61,36 @@ public sealed class Material
 
     /// <summary>True when the surface is drawn blended with what is behind it.</summary>
     public bool isTransparent => transparent || color.a < 0.999f;
+
+    /// <summary>
+    /// A colour by shader property name. "_Color" is <see cref="color"/>; other names are kept for
+    /// whatever draws with the material (an outline colour, say).
+    /// </summary>
+    public void SetColor(string propertyName, Color value)
+    {
+        ArgumentNullException.ThrowIfNull(propertyName);
+        if (propertyName == "_Color")
+        {
+            color = value;
+            return;
+        }
+
+        (_colors ??= new Dictionary<string, Color>())[propertyName] = value;
+    }
+
+    /// <summary>The colour of a property; clear black when the material has none of that name.</summary>
+    public Color GetColor(string propertyName)
+    {
+        ArgumentNullException.ThrowIfNull(propertyName);
+        if (propertyName == "_Color")
+        {
+            return color;
+        }
+
+        return _colors is not null && _colors.TryGetValue(propertyName, out var value) ? value : Color.Clear;
+    }
+
+    public bool HasProperty(string propertyName) => propertyName == "_Color" || (_colors?.ContainsKey(propertyName) ?? false);
 
     public override string ToString() => $"{name} (Material)";
 }

@@ -7,40 +7,19 @@ namespace Stackway.Platform.Rendering;
 /// file that the window backend decodes when it first draws it. <see cref="Apply"/> publishes
 /// pixel changes to the renderer.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     private readonly byte[]? _pixels;
 
     public Texture2D(int width, int height, string name = "Texture")
+        : base(width, height, name)
     {
-        if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height} is not usable");
-        }
-
-        this.width = width;
-        this.height = height;
-        this.name = name;
+        CheckSize(width, height);
         _pixels = new byte[width * height * 4];
     }
 
     private Texture2D(string path, int width, int height)
-    {
-        this.width = width;
-        this.height = height;
-        name = Path.GetFileNameWithoutExtension(path);
-        filePath = path;
-    }
-
-    public string name { get; set; }
-
-    public int width { get; }
-
-    public int height { get; }
-
-    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
-
-    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+        : base(width, height, Path.GetFileNameWithoutExtension(path)) => filePath = path;
 
     /// <summary>The PNG this texture comes from, or null for one drawn in code.</summary>
     public string? filePath { get; }

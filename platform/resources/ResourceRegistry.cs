@@ -13,21 +13,7 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, List<string>> _folders = new(StringComparer.Ordinal);
 
     /// <summary>The running engine's registry, made on first use.</summary>
-    public static ResourceRegistry Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            var registry = engine.GetService<ResourceRegistry>();
-            if (registry is null)
-            {
-                registry = new ResourceRegistry();
-                engine.SetService(registry);
-            }
-
-            return registry;
-        }
-    }
+    public static ResourceRegistry Current => Engine.Current.GetOrAddService(static _ => new ResourceRegistry());
 
     public int Count => _entries.Count;
 

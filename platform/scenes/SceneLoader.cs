@@ -12,7 +12,7 @@ namespace Stackway.Platform.Scenes;
 /// it waiting. A builder in slices yields between slices and is advanced one slice a frame; a number
 /// in [0, 1] that it yields is taken as how much of the scene is built.
 /// </summary>
-public sealed class SceneLoader : IEndOfFrameHook
+public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly Dictionary<int, SceneEntry> _scenes = new();
@@ -21,25 +21,13 @@ public sealed class SceneLoader : IEndOfFrameHook
     public SceneLoader(Engine engine) => _engine = engine;
 
     /// <summary>The running engine's loader, made on first use.</summary>
-    public static SceneLoader Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            var loader = engine.GetService<SceneLoader>();
-            if (loader is null)
-            {
-                loader = new SceneLoader(engine);
-                engine.SetService(loader);
-            }
-
-            return loader;
-        }
-    }
+    public static SceneLoader Current => Engine.Current.GetOrAddService(static e => new SceneLoader(e));
 
     public ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
 
     public int sceneCount => _scenes.Count;
+
+    BuiltInPass IBuiltInPass.Pass => BuiltInPass.SceneLoading;
 
     /// <summary>Loads asked for and not yet switched in.</summary>
     public int pendingLoads => _loads.Count;

@@ -4,8 +4,10 @@ namespace Stackway.Platform.Tweening;
 /// One running animation of a value over time. Made by the DO… shortcuts, <see cref="DOTween.To(Func{float}, Action{float}, float, float)"/>
 /// or <see cref="DOVirtual"/>, configured by the chain methods right after, and advanced by the
 /// engine's <see cref="TweenManager"/> from the next update on. It takes its start value when its
-/// delay is over, ends itself when complete, and stops silently when its target is destroyed.
+/// delay is over, ends itself when complete, and stops silently, without its callbacks, once its
+/// target or its link (<see cref="SetLink"/>) is destroyed or due to be destroyed this frame.
 /// </summary>
+[Core.NotCopied]
 public sealed class Tween
 {
     // Frame times are floats: summed, they fall a hair short of round durations. This much short counts as there.
@@ -28,6 +30,7 @@ public sealed class Tween
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action<int>? _onWaypointChange;
+    private Core.GameObject? _link;
 
     internal Tween(TweenManager manager, TweenPlugin? plugin, float duration, object? target)
     {
@@ -132,6 +135,19 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>
+    /// Ties the tween to an owner: once the owner (or an object above it) is destroyed, or asked to be
+    /// destroyed this frame, the tween stops without its callbacks, as a routine stops with its object.
+    /// Tweens with no target (delayed calls, value tweens) take their owner this way, so a level's
+    /// tweens die with the level.
+    /// </summary>
+    public Tween SetLink(Core.GameObject owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        _link = owner;
+        return this;
+    }
+
     /// <summary>Called once when the tween completes (never when it is killed without completing).</summary>
     public Tween OnComplete(Action? action)
     {
@@ -177,6 +193,12 @@ public sealed class Tween
             return;
         }
 
+        if (OwnerGone())
+        {
+            IsKilled = true;
+            return;
+        }
+
         if (!_started)
         {
             Begin();
@@ -211,7 +233,7 @@ public sealed class Tween
     /// <summary>Moves the tween on by <paramref name="dt"/> seconds of its own time.</summary>
     internal void Advance(float dt)
     {
-        if (target is Core.Object { IsDestroyed: true })
+        if (OwnerGone())
         {
             IsKilled = true;
             return;
@@ -234,6 +256,9 @@ public sealed class Tween
         _elapsed += dt;
         Render();
     }
+
+    private bool OwnerGone() =>
+        (target is Core.Object owner && Core.Object.IsGoing(owner)) || (_link is not null && Core.Object.IsGoing(_link));
 
     private void Begin()
     {

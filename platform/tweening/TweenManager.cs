@@ -8,7 +8,7 @@ namespace Stackway.Platform.Tweening;
 /// first update after the one in progress when it was made, so its duration counts from then.
 /// The update loop allocates nothing.
 /// </summary>
-public sealed class TweenManager : IFrameHook, IFixedStepHook
+public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<Tween> _tweens = new(256);
@@ -39,21 +39,9 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook
     }
 
     /// <summary>The current engine's tween service, made and hooked into its loop on first use.</summary>
-    public static TweenManager Current
-    {
-        get
-        {
-            var engine = Engine.Current;
-            var manager = engine.GetService<TweenManager>();
-            if (manager is null)
-            {
-                manager = new TweenManager(engine);
-                engine.SetService(manager);
-            }
+    public static TweenManager Current => Engine.Current.GetOrAddService(static e => new TweenManager(e));
 
-            return manager;
-        }
-    }
+    BuiltInPass IBuiltInPass.Pass => BuiltInPass.Tweens;
 
     /// <summary>Kills the tweens whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object? target, bool complete = false)

@@ -36,6 +36,14 @@ public static class ImageGeometry
         }
     }
 
+    /// <summary>Appends the two triangles of a raw image: its texture's <see cref="RawImage.uvRect"/> stretched over the rectangle.</summary>
+    public static void Build(RawImage image, List<UiVertex> triangles)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(triangles);
+        Quad(image.rectTransform.rect, image.uvRect, triangles);
+    }
+
     /// <summary>The largest rectangle of the given aspect (width / height) centred in <paramref name="rect"/>.</summary>
     internal static Rect Fit(Rect rect, float aspect)
     {

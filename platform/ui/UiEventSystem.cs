@@ -12,7 +12,7 @@ namespace Stackway.Platform.UI;
 /// on top), and <see cref="pressConsumed"/> tells the game so; with
 /// <see cref="touchesOnUiReachGame"/> off, <see cref="UiInputSource"/> keeps such presses from the game's touches.
 /// </summary>
-public sealed class UiEventSystem : IFrameHook
+public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
@@ -49,17 +49,12 @@ public sealed class UiEventSystem : IFrameHook
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    BuiltInPass IBuiltInPass.Pass => BuiltInPass.UiLayout;
+
     public static UiEventSystem For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var system = engine.GetService<UiEventSystem>();
-        if (system is null)
-        {
-            system = new UiEventSystem(engine);
-            engine.SetService(system);
-        }
-
-        return system;
+        return engine.GetOrAddService(static e => new UiEventSystem(e));
     }
 
     /// <summary>

@@ -176,6 +176,9 @@ public class M_ABTests
     [InlineData("7", null)]
     [InlineData("Nope", null)]
     [InlineData("", null)]
+    [InlineData("Optimized,AutoRun", null)]
+    [InlineData(" Shop", null)]
+    [InlineData("Shop ", null)]
     public void Cohort_names_are_read_as_the_game_spells_them(string name, AB? expected)
     {
         Assert.Equal(expected, LaunchOptions.ParseCohort(name));

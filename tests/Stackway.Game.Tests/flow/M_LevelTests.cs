@@ -3,6 +3,7 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
 using Stackway.Platform.Settings;
+using Stackway.Platform.Tweening;
 using Stackway.Platform.UI;
 
 namespace Stackway.Game.Tests.Flow;
@@ -113,6 +114,24 @@ public class M_LevelTests
         Assert.False(old);
         Assert.False(column);
         Assert.True(fx.Level.CurrentLevel);
+    }
+
+    [Fact]
+    public void Tweens_owned_by_a_rebuilt_level_never_act_in_the_next_one()
+    {
+        using var host = new HeadlessHost();
+        var fx = new FlowFixture(host);
+        var old = fx.Level.CurrentLevel!;
+        var fired = new List<string>();
+        DOVirtual.DelayedCall(0.001f, () => fired.Add("old call")).SetLink(old.CurrentPlayer!.gameObject);
+        DOVirtual.Float(0f, 1f, 0.001f, _ => fired.Add("old value")).SetLink(old.gameObject);
+        DOVirtual.DelayedCall(0.001f, () => fired.Add("old column")).SetLink(old.CurrentPlayer!.Transporter!.gameObject);
+
+        fx.Game.GameRetry();
+        DOVirtual.DelayedCall(0.001f, () => fired.Add("new call")).SetLink(fx.Level.CurrentLevel!.gameObject);
+        host.Run(3);
+
+        Assert.Equal(new[] { "new call" }, fired);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class LevelLibraryTests
     [MemberData(nameof(ShippedLevels.Paths), MemberType = typeof(ShippedLevels))]
     public void Every_shipped_level_loads_and_validates(string path)
     {
-        var level = LevelLibrary.Load(path);
+        var level = ShippedLevels.Load(path);
 
         Assert.Equal(path[(path.LastIndexOf('/') + 1)..], level.Name);
         Assert.True(level.Path.Length >= 2);
@@ -38,7 +38,7 @@ public class LevelLibraryTests
     [Fact]
     public void The_debug_level_has_every_piece_kind_of_the_chain()
     {
-        var kinds = LevelLibrary.Load(LevelLibrary.DebugLevelPath).Roads.Select(r => r.Kind).ToHashSet();
+        var kinds = ShippedLevels.Load(LevelLibrary.DebugLevelPath).Roads.Select(r => r.Kind).ToHashSet();
 
         Assert.All(Enum.GetValues<RoadKind>().Where(k => k != RoadKind.FinishArea), k => Assert.Contains(k, kinds));
     }
@@ -48,7 +48,7 @@ public class LevelLibraryTests
     {
         foreach (var list in new[] { LevelLibrary.ProducedLevelPathsOld, LevelLibrary.ProducedLevelPathsRevisedBalancing })
         {
-            var levels = list.Select(LevelLibrary.Load).ToArray();
+            var levels = list.Select(ShippedLevels.Load).ToArray();
             var early = levels[..10];
             var late = levels[^10..];
 
@@ -60,8 +60,8 @@ public class LevelLibraryTests
     [Fact]
     public void Revised_balancing_is_longer_and_harder_than_the_old_set()
     {
-        var old = LevelLibrary.ProducedLevelPathsOld.Select(LevelLibrary.Load).ToArray();
-        var revised = LevelLibrary.ProducedLevelPathsRevisedBalancing.Select(LevelLibrary.Load).ToArray();
+        var old = LevelLibrary.ProducedLevelPathsOld.Select(ShippedLevels.Load).ToArray();
+        var revised = LevelLibrary.ProducedLevelPathsRevisedBalancing.Select(ShippedLevels.Load).ToArray();
 
         Assert.True(revised.Average(l => l.PathLenght) > 1.2f * old.Average(l => l.PathLenght));
         Assert.True(revised.Average(DemandingCount) > 1.5f * old.Average(DemandingCount));
@@ -71,7 +71,7 @@ public class LevelLibraryTests
     [Fact]
     public void The_first_level_is_gentle()
     {
-        var first = LevelLibrary.Load(LevelLibrary.ProducedLevelPathsOld[0]);
+        var first = ShippedLevels.Load(LevelLibrary.ProducedLevelPathsOld[0]);
 
         Assert.DoesNotContain(first.Roads, r => r.Kind is RoadKind.Narrow or RoadKind.Gap or RoadKind.RampUp or RoadKind.RampDown);
     }
@@ -79,7 +79,7 @@ public class LevelLibraryTests
     [Fact]
     public void An_unknown_path_is_reported_as_missing()
     {
-        var e = Assert.Throws<KeyNotFoundException>(() => LevelLibrary.Load("Levels/ProducedLayouts/Old/Level_99"));
+        var e = Assert.Throws<KeyNotFoundException>(() => ShippedLevels.Load("Levels/ProducedLayouts/Old/Level_99"));
 
         Assert.Contains("Level_99", e.Message);
     }

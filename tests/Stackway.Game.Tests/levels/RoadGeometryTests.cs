@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.Game.Levels;
 
@@ -79,7 +78,7 @@ public class RoadGeometryTests
     [MemberData(nameof(ShippedLevels.Paths), MemberType = typeof(ShippedLevels))]
     public void Every_piece_starts_at_the_previous_connector(string path)
     {
-        var level = LevelLibrary.Load(path);
+        var level = ShippedLevels.Load(path);
 
         for (var i = 1; i < level.Roads.Count; i++)
         {
@@ -98,7 +97,7 @@ public class RoadGeometryTests
     [MemberData(nameof(ShippedLevels.Paths), MemberType = typeof(ShippedLevels))]
     public void The_path_runs_over_floor_with_steering_room_and_only_short_gaps(string path)
     {
-        var level = LevelLibrary.Load(path);
+        var level = ShippedLevels.Load(path);
         var floor = new LevelFloor(level);
         var step = 0.5f / level.PathLenght;
         var missing = 0f;
@@ -137,7 +136,7 @@ public class RoadGeometryTests
     [MemberData(nameof(ShippedLevels.Paths), MemberType = typeof(ShippedLevels))]
     public void The_road_never_runs_over_itself(string path)
     {
-        var level = LevelLibrary.Load(path);
+        var level = ShippedLevels.Load(path);
         var points = level.Path;
         var along = new float[points.Length];
         for (var i = 1; i < points.Length; i++)

@@ -175,4 +175,36 @@ public class SimulatedTarrowindTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void The_journal_is_the_owners_alone_and_never_written_through_a_link()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var host = new HeadlessHost();
+        var dir = Directory.CreateTempSubdirectory("stackway-analytics-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "analytics.jsonl");
+            Install(host, new AnalyticsJournal(path));
+            Tarrowind.OnGameStarted("Level_0");
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+            var linked = Path.Combine(dir, "linked.jsonl");
+            var target = Path.Combine(dir, "target.txt");
+            File.WriteAllText(target, "keep");
+            File.CreateSymbolicLink(linked, target);
+            Install(host, new AnalyticsJournal(linked));
+            Tarrowind.OnGameStarted("Level_0");
+            Assert.Equal("keep", File.ReadAllText(target));
+            Assert.Single(host.Log.Lines, l => l.Line.Contains("symbolic link", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -79,7 +79,7 @@ public class ApplicationTests
     public void Identity_frame_rate_loading_priority_and_quit_reach_the_engine()
     {
         using var host = new HeadlessHost();
-        Assert.Equal("com.stackway.game", Application.identifier);
+        Assert.Equal(AppIdentity.Unnamed, Application.identifier);
         Application.targetFrameRate = 60;
         Application.backgroundLoadingPriority = ThreadPriority.High;
         Application.Quit();

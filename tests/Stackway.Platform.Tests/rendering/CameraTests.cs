@@ -64,4 +64,37 @@ public class CameraTests
         other.gameObject.SetActive(false);
         Assert.Null(Camera.main);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, false, 270f, 480f, 540f / 960f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, false, 405f, 720f, 540f / 960f)]
+    [InlineData(0f, 0f, 1f, 0.25f, false, 270f, 120f, 540f / 240f)]
+    [InlineData(0.25f, 0f, 0.5f, 1f, true, 128f, 64f, 1f)]
+    public void The_view_centre_lands_in_the_middle_of_the_camera_rectangle(float x, float y, float w, float h, bool toTexture, float cx, float cy, float aspect)
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera(host);
+        cam.rect = new Stackway.Platform.UI.Rect(x, y, w, h);
+        if (toTexture)
+        {
+            cam.targetTexture = new RenderTexture(256, 128);
+        }
+
+        var centre = cam.WorldToScreenPoint(new Vector3(0f, 0f, 10f));
+        Assert.Equal(cx, centre.X, 3);
+        Assert.Equal(cy, centre.Y, 3);
+        Assert.Equal(aspect, cam.aspect, 4);
+
+        var ray = cam.ScreenPointToRay(new Vector3(cx, cy, 0f));
+        Assert.True(Vector3.Dot(ray.direction, cam.transform.forward) > 0.99999f);
+    }
+
+    [Fact]
+    public void A_rectangle_reaching_off_the_screen_is_cut_to_it()
+    {
+        using var host = new HeadlessHost();
+        var cam = MakeCamera(host);
+        cam.rect = new Stackway.Platform.UI.Rect(0.5f, -0.5f, 1f, 1f);
+        Assert.Equal(new Stackway.Platform.UI.Rect(270f, 0f, 270f, 480f), cam.pixelRect);
+    }
 }

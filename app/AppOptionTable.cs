@@ -1,0 +1,52 @@
+using Stackway.Game.Flow;
+using Stackway.Platform.Desktop.Launch;
+
+namespace Stackway.App;
+
+/// <summary>
+/// Every option of the app with its help line, in the order the help lists them. A new option is
+/// a property of <see cref="AppOptions"/> and one entry here.
+/// </summary>
+internal static class AppOptionTable
+{
+    public static OptionTable<AppOptions> Table { get; } = new(
+    [
+        CommandOption<AppOptions>.Text("--data-dir", "DIR", "keep settings and logs in DIR (default: the user's data folder)", (o, dir) => o with { DataDir = dir }),
+        CommandOption<AppOptions>.Text("--cohort", "NAME", "hold a test variant: " + string.Join(", ", LaunchOptions.CohortNames), (o, name) => o with { Cohort = Cohort(name) }),
+        CommandOption<AppOptions>.Switch("--debug", "turn on the game's debug switches", o => o with { Debug = true }),
+        CommandOption<AppOptions>.Number("--level", "N", "start at level N (from 0)", 0, 1_000_000, (o, n) => o with { Level = n }),
+        .. HostOptions.Declare<AppOptions>(o => o.Host, (o, host) => o with { Host = host }),
+        CommandOption<AppOptions>.Choice("--ads", "simulated ads (default), or none at all", [("simulated", AdsMode.Simulated), ("none", AdsMode.None)], (o, ads) => o with { Ads = ads }),
+        CommandOption<AppOptions>.Switch("--consent", "the simulated ads treat the player as one that consent rules apply to (settings show the privacy button)", o => o with { Consent = true }),
+        CommandOption<AppOptions>.Text("--scene", "NAME", "open a named test scene (e.g. showcase)", (o, name) => o with { Scene = name }),
+        CommandOption<AppOptions>.Switch("--help", "show this text", o => o with { Help = true }, "-h"),
+    ]);
+
+    public static string HelpText => $"""
+        {AppInfo.Name} - a 3D stack-runner.
+
+        Usage: dotnet run --project app -- [options]
+
+        {Table.Help}
+
+        Controls: hold the mouse button (or a finger, or space / up arrow) to run, drag (or
+        left/right, A/D) to steer; F11 toggles full screen.
+        """;
+
+    /// <summary>The options, or the reason they could not be read.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        try
+        {
+            return (Table.Parse(args, new AppOptions()), null);
+        }
+        catch (OptionException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private static AB Cohort(string name) =>
+        LaunchOptions.ParseCohort(name)
+        ?? throw new OptionException($"no cohort called '{name}' (there is: {string.Join(", ", LaunchOptions.CohortNames)})");
+}

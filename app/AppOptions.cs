@@ -1,0 +1,29 @@
+using Stackway.Game.Flow;
+using Stackway.Platform.Desktop.Launch;
+
+namespace Stackway.App;
+
+/// <summary>The app's command line, read by <see cref="AppOptionTable"/>: the host's options and the game's.</summary>
+internal sealed record AppOptions
+{
+    public HostOptions Host { get; init; } = new();
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The test variant held for the whole run.</summary>
+    public AB? Cohort { get; init; }
+
+    public bool Debug { get; init; }
+
+    /// <summary>The level number to start at (counting from 0).</summary>
+    public int? Level { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    /// <summary>The simulated publisher answers that consent rules apply.</summary>
+    public bool Consent { get; init; }
+}
