@@ -17,6 +17,7 @@ internal static class AppOptionTable
         CommandOption<AppOptions>.Number("--level", "N", "start at level N (from 0)", 0, 1_000_000, (o, n) => o with { Level = n }),
         .. HostOptions.Declare<AppOptions>(o => o.Host, (o, host) => o with { Host = host }),
         CommandOption<AppOptions>.Choice("--ads", "simulated ads (default), or none at all", [("simulated", AdsMode.Simulated), ("none", AdsMode.None)], (o, ads) => o with { Ads = ads }),
+        CommandOption<AppOptions>.Switch("--consent", "the simulated ads treat the player as one that consent rules apply to (settings show the privacy button)", o => o with { Consent = true }),
         CommandOption<AppOptions>.Text("--scene", "NAME", "open a named test scene (e.g. showcase)", (o, name) => o with { Scene = name }),
         CommandOption<AppOptions>.Switch("--help", "show this text", o => o with { Help = true }, "-h"),
     ]);

@@ -23,4 +23,7 @@ internal sealed record AppOptions
     public int? Level { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    /// <summary>The simulated publisher answers that consent rules apply.</summary>
+    public bool Consent { get; init; }
 }

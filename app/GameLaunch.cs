@@ -18,7 +18,7 @@ internal static class GameLaunch
         LaunchOptions.Use(new LaunchOptions { HeldCohort = held, Debug = options.Debug });
 
         var journal = new AnalyticsJournal(Path.Combine(dataDir, AnalyticsFileName));
-        Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal));
+        Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal, options.Consent));
 
         if (options.Level is { } level)
         {

@@ -1,4 +1,5 @@
 using Stackway.Content.Levels;
+using Stackway.Content.Parts;
 using Stackway.Content.Runner;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
@@ -18,6 +19,7 @@ public static class GameScenes
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
         var registry = ResourceRegistry.Current;
+        PartTemplates.Register(registry);
         if (!registry.Contains(LevelLibrary.DebugLevelPath))
         {
             LevelTemplates.Register(registry);

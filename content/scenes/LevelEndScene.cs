@@ -35,13 +35,13 @@ internal static class LevelEndScene
         money.LevelEndMountMoneyColors = RewardTemplates.ZoneColours;
         new GameObject("M_Gold").AddComponent<M_Gold>();
 
-        LevelEndPanels.Money(panels[12].transform, money);
-        LevelEndPanels.LevelComplete(panels[9].transform);
-        LevelEndPanels.MoneyEndCard(panels[13].transform, money);
-        LevelEndPanels.HappySadBar(panels[14].transform, money);
-        var end = EndCardPanels.EndCard(panels[8].transform);
-        EndCardPanels.Unlock(panels[10].transform, end);
-        EndCardPanels.EndControls(panels[2].transform, game);
+        LevelEndPanels.Money(panels[PanelNumber.Money].transform, money);
+        LevelEndPanels.LevelComplete(panels[PanelNumber.LevelComplete].transform);
+        LevelEndPanels.MoneyEndCard(panels[PanelNumber.MoneyEndCard].transform, money);
+        LevelEndPanels.HappySadBar(panels[PanelNumber.HappySadBar].transform, money);
+        var end = EndCardPanels.EndCard(panels[PanelNumber.EndCard].transform);
+        EndCardPanels.Unlock(panels[PanelNumber.Unlock].transform, end);
+        EndCardPanels.EndControls(panels[PanelNumber.EndControls].transform, game);
         TextFeedback(canvas);
         money.TotalMoney = money.TotalMoney;
     }

@@ -4,10 +4,12 @@ using Stackway.Game.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
+using static Stackway.Game.Flow.PanelNumber;
 
 namespace Stackway.Game.Flow;
 
@@ -72,18 +74,20 @@ public sealed partial class M_Game : Behaviour
     public void GameStart(float _beginPathPosition)
     {
         StopCompletion();
+        M_Prefabs.I?.GetPartRandomIndexRefresh();
         if (Cohort == AB.PartsToPoop)
         {
             M_Money.I?.HappySadBarReset();
         }
 
         var money = IsMoneySystemActive;
-        M_Menu.I?.ChooseScene(1, 6, 5, 11, 4, money ? 12 : -1, money && Cohort == AB.Shop ? 15 : -1);
+        M_Menu.I?.ChooseScene(Play, Header, StartPrompt, StartExtras, Idle, money ? Money : None, money && Cohort == AB.Shop ? ShopEntry : None);
         M_Level.I?.CreateLevel();
         IsLevelComplete = false;
         IsLevelFail = false;
         M_Camera.I?.NearPlaneRefresh();
         Tarrowind.OnGameStarted(LevelName);
+        M_Oscillation.I?.GameStart();
         M_Haptic.I?.ButtonClick();
         if (Cohort != AB.CrossPromoOff)
         {
@@ -121,12 +125,13 @@ public sealed partial class M_Game : Behaviour
         GameStart(0f);
     }
 
-    public void GoToMainMenu() => M_Menu.I?.ChooseScene(0, 6, 4, -1, -1, -1, -1);
+    public void GoToMainMenu() => M_Menu.I?.ChooseScene(MainMenu, Header, Idle, None, None, None, None);
 
     /// <summary>The player dismissed the start prompt: the plate goes.</summary>
     public void HandClose()
     {
-        M_Menu.I?.ChooseScene(1, 6, IsMoneySystemActive ? 12 : -1, -1, -1, -1, -1);
+        var money = IsMoneySystemActive ? Money : None;
+        M_Menu.I?.ChooseScene(Play, Header, money, None, None, None, None);
         Tarrowind.HideCrossPromo();
         CurrentPlayer?.PlayerGo();
     }
@@ -170,7 +175,7 @@ public sealed partial class M_Game : Behaviour
             ThrowParts(player);
         }
 
-        M_Menu.I?.ChooseScene(3, 6, 4, -1, -1, -1, -1);
+        M_Menu.I?.ChooseScene(Fail, Header, Idle, None, None, None, None);
         if (player != null && player.PlateCont != null)
         {
             ThrowPlate(player, player.PlateCont);

@@ -1,9 +1,11 @@
 using System.Collections;
 using Stackway.Game.Flow;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Resources;
+using Stackway.Platform.Routines;
 
 namespace Stackway.Game.LevelEnd;
 
@@ -71,6 +73,47 @@ public sealed class LevelEndMountRoad : Behaviour
             finish.LevelEndPattern = _r;
         }
 
+        if (cohort == AB.PartsToPoop && number > 4)
+        {
+            _r.SetActive(true);
+            yield return new WaitForEndOfFrame();
+            Rewrite(_r);
+            yield return new WaitForEndOfFrame();
+        }
+
         _r.SetActive(false);
+    }
+
+    /// <summary>Flagged parts become the level's bad part; good ones may get a pancake laid on top.</summary>
+    private static void Rewrite(GameObject pattern)
+    {
+        var prefabs = M_Prefabs.I;
+        foreach (var part in pattern.GetComponentsInChildren<Part>())
+        {
+            var t = part.transform;
+            if (part.IsPoop)
+            {
+                if (prefabs is { BadPartPrefab.Length: > 0 })
+                {
+                    Place(prefabs.GetBadPart(), t, t.position);
+                }
+
+                Destroy(part.gameObject);
+            }
+            else if (!part.IsFruid && !part.IsBad && Rand.Range(0, 3) == 0 && prefabs?.PartPancakePrefab is { } pancake)
+            {
+                Place(pancake, t, t.position + new System.Numerics.Vector3(0f, 0.5f, 0f));
+            }
+        }
+    }
+
+    /// <summary>The copy keeps its template's name, so a continued run can find it again by that name.</summary>
+    private static void Place(Part template, Transform like, System.Numerics.Vector3 position)
+    {
+        var copy = Instantiate(template, like.parent);
+        copy.name = template.name;
+        copy.transform.localScale = System.Numerics.Vector3.One;
+        copy.transform.position = position;
+        copy.transform.eulerAngles = like.eulerAngles;
     }
 }

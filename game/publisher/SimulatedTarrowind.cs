@@ -18,6 +18,7 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
     public const float InterstitialSeconds = 2f;
 
     private readonly AnalyticsJournal? _journal;
+    private readonly bool _consentApplies;
     private Action<bool>? _rewardedDone;
     private Action? _overlayDone;
     private bool _conditionsSet;
@@ -30,7 +31,12 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
     private double? _lastRewardedAt;
     private int _gamesSinceInterstitial;
 
-    public SimulatedTarrowind(AnalyticsJournal? journal = null) => _journal = journal;
+    /// <param name="consentApplies">Whether consent rules apply to this player (the settings panel then offers the consent screen).</param>
+    public SimulatedTarrowind(AnalyticsJournal? journal = null, bool consentApplies = false)
+    {
+        _journal = journal;
+        _consentApplies = consentApplies;
+    }
 
     public SimulatedAd Showing { get; private set; }
 
@@ -157,7 +163,7 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
     public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<string>? analyticsProviders) =>
         _journal?.CustomEvent(eventName, eventProperties, type);
 
-    public void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(false);
+    public void RequestGdprApplicability(Action<bool>? callback) => callback?.Invoke(_consentApplies);
 
     public void ShowGDPRSettings(Action? onSettingsClosed)
     {
