@@ -5,7 +5,6 @@ using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Launch;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Logging;
-using Stackway.Platform.Settings;
 
 namespace Stackway.App;
 
@@ -52,19 +51,17 @@ public static class Program
             return Usage(tooLarge);
         }
 
-        string dataDir;
-        Logger log;
-        try
+        var (data, refusal) = AppData.Open(options.DataDir);
+        if (data is null)
         {
-            (dataDir, log) = AppServices.Prepare(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataDirectoryException)
-        {
-            Console.Error.WriteLine($"{AppInfo.Name}: the data directory cannot be used ({e.Message}); pick one with --data-dir");
+            Console.Error.WriteLine($"{AppInfo.Name}: {refusal}");
             return 1;
         }
 
-        return host.Headless ? RunHeadless(options, build, dataDir, log) : RunWindowed(options, build, dataDir, log, isGame);
+        using (data)
+        {
+            return host.Headless ? RunHeadless(options, build, data.Directory, data.Log) : RunWindowed(options, build, data.Directory, data.Log, isGame);
+        }
     }
 
     private static int RunHeadless(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log)

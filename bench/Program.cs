@@ -4,10 +4,16 @@ public static class Program
 {
     /// <summary>
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
-    /// the renderer's figure with N extra lit objects (300 unless given).
+    /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
+    /// F frames of the game's first level in a window opened as the app opens it.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "render-game")
+        {
+            return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
+        }
+
         if (args.Length > 0 && args[0] is "render" or "render-msaa")
         {
             var extra = args.Length > 1 && int.TryParse(args[1], out var n) && n >= 0 ? n : 300;

@@ -14,8 +14,6 @@ namespace Stackway.Content.Scenes;
 /// </summary>
 internal static class GamePanels
 {
-    public const int Count = 16;
-
     private static readonly string[] Names =
     [
         "00 MainMenu", "01 Play", "02 EndControls", "03 Fail", "04 Idle", "05 StartPrompt", "06 Header", "07 Unused",
@@ -25,16 +23,16 @@ internal static class GamePanels
     /// <summary>The panels, all hidden until the first level start chooses its combination.</summary>
     public static GameObject[] Build(Component canvas, M_Game game, out Text levelLabel)
     {
-        var panels = new GameObject[Count];
-        for (var i = 0; i < Count; i++)
+        var panels = new GameObject[PanelNumber.Count];
+        for (var i = 0; i < PanelNumber.Count; i++)
         {
             panels[i] = UiKit.Fill(canvas, Names[i]).gameObject;
         }
 
-        MainMenu(panels[0].transform, game);
-        Fail(panels[3].transform, game);
-        StartPrompt(panels[5].transform, game);
-        levelLabel = Header(panels[6].transform);
+        MainMenu(panels[PanelNumber.MainMenu].transform, game);
+        Fail(panels[PanelNumber.Fail].transform, game);
+        StartPrompt(panels[PanelNumber.StartPrompt].transform, game);
+        levelLabel = Header(panels[PanelNumber.Header].transform);
         foreach (var panel in panels)
         {
             panel.SetActive(false);

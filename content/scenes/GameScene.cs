@@ -40,9 +40,11 @@ public static class GameScene
             ?? Resources.Load<LevelRoot>(LevelLibrary.DebugLevelPath);
         var menu = new GameObject("M_Menu").AddComponent<M_Menu>();
 
-        // The templates the game copies while it plays; for now the checkpoint road piece that
-        // the checkpoint cohort lays into every level.
-        new GameObject("M_Prefabs").AddComponent<M_Prefabs>().CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
+        // The templates the game copies while it plays: the parts, and the checkpoint road piece
+        // that the checkpoint cohort lays into every level.
+        var prefabs = new GameObject("M_Prefabs").AddComponent<M_Prefabs>();
+        prefabs.CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
+        StackContent.Build(prefabs);
         yield return 0.15f;
 
         Audio();

@@ -1,4 +1,5 @@
 using Stackway.Content.Levels;
+using Stackway.Content.Parts;
 using Stackway.Content.Runner;
 using Stackway.Content.Shop;
 using Stackway.Platform.Core;
@@ -19,6 +20,7 @@ public static class GameScenes
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
         var registry = ResourceRegistry.Current;
+        PartTemplates.Register(registry);
         if (!registry.Contains(LevelLibrary.DebugLevelPath))
         {
             LevelTemplates.Register(registry);

@@ -11,7 +11,7 @@ namespace Stackway.Game.Levels;
 /// The root of one level: its road chain, its stored path and the runner that follows it.
 /// The runner never reads the road geometry; it samples <see cref="Path"/> by distance.
 /// </summary>
-public sealed class Level : Behaviour
+public sealed partial class Level : Behaviour
 {
     /// <summary>Points past the finish on the rebuilt path, 20 units apart, so the plate has a line to run on after it.</summary>
     private const int PointsPastFinish = 9;
@@ -29,6 +29,11 @@ public sealed class Level : Behaviour
     protected override void Awake()
     {
         CurrentPlayer = GetComponentInChildren<Player>(true);
+        if (M_AB.I?.CurrentAB == AB.PartsToPoop && (M_Level.I?.LevelNumber ?? 0) >= 5)
+        {
+            ReplacePartsToPoop();
+        }
+
         if (M_AB.I?.CurrentAB == AB.Checkpoint)
         {
             AddCheckPoint();

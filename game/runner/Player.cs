@@ -179,8 +179,15 @@ public sealed partial class Player : Behaviour
             PathPosition += Speed * Time.deltaTime;
             MoveTransforms();
             PlateSlope();
+            if (!isLevelEndRoad)
+            {
+                M_Oscillation.I?.BeginMoveY(transform.localPosition.Y, true);
+            }
+
+            StackSpacing();
         }
 
+        Oscillation();
         CameraFollow();
     }
 

@@ -1,6 +1,7 @@
 using Stackway.Game.Levels;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 
@@ -31,4 +32,24 @@ public sealed class M_Prefabs : Behaviour
     }
 
     protected override void Awake() => I = this;
+
+    /// <summary>
+    /// The bad part for the current level: one kind per band of five levels up to 24, then the
+    /// kind drawn at this level's start, so every bad part of a late level is the same kind.
+    /// </summary>
+    public Part GetBadPart()
+    {
+        var level = M_Level.I?.LevelNumber ?? 0;
+        var index = level switch
+        {
+            <= 9 => 0,
+            <= 14 => 1,
+            <= 19 => 2,
+            <= 24 => 3,
+            _ => PartRandomIndex,
+        };
+        return BadPartPrefab[index];
+    }
+
+    public void GetPartRandomIndexRefresh() => PartRandomIndex = Rand.Range(0, BadPartPrefab.Length);
 }

@@ -1,15 +1,27 @@
+using System.Collections;
+using System.Numerics;
+using Stackway.Game.Flow;
+using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
+using Stackway.Platform.Routines;
+using Stackway.Platform.Tweening;
 
 namespace Stackway.Game.Stack;
 
 /// <summary>
 /// One stackable item. Its top marker <see cref="Target"/> gives its height: the next slot sits
-/// on it, and hazards compare its world height with theirs.
+/// on it, and hazards compare its world height with theirs. On the road it spins and pulses;
+/// on its way onto the plate it changes once into its second look, if it has one.
 /// </summary>
 public sealed class Part : Behaviour
 {
+    private const float SpinDegreesPerSecond = 45f;
+    private const float PulseRate = 5f;
+    private const float ShapeChangeSeconds = 0.25f;
+
     public bool IsPoop;
     public bool IsPancake;
     public float ScaleAnimationK = 1.05f;
@@ -26,7 +38,101 @@ public sealed class Part : Behaviour
     public bool isOneShape = true;
     public MeshCollider[] MeshColliders = [];
     public GameObject? SprinkleGO;
+    public ShadowMappingMeshRenderer? ShadowMapping;
     public Transform? PartChild;
     public Transform? levelTransform;
     public bool IsRotate = true;
+
+    /// <summary>The part's height: how far its top marker sits above its origin.</summary>
+    internal float Height => Target != null ? Target.localPosition.Y : 0f;
+
+    protected override void Awake()
+    {
+        Shape_00?.gameObject.SetActive(true);
+        Shape_01?.gameObject.SetActive(true);
+        MeshColliders = GetComponentsInChildren<MeshCollider>(true);
+        var pool = M_Color.I?.TestMaterials;
+        if (pool is { Length: > 0 })
+        {
+            var material = pool[Rand.Range(0, pool.Length)];
+            foreach (var renderer in MeshRenderers)
+            {
+                if (renderer != null)
+                {
+                    renderer.sharedMaterial = material;
+                }
+            }
+        }
+
+        Shape_00?.gameObject.SetActive(true);
+        Shape_01?.gameObject.SetActive(false);
+        if (Shape_01 != null && Shape_01.childCount > 0)
+        {
+            isOneShape = false;
+        }
+
+        if (ShadowMapping == null)
+        {
+            ShadowMapping = GetComponentInChildren<ShadowMappingMeshRenderer>(true);
+        }
+    }
+
+    protected override void Start() => levelTransform = M_Level.I?.CurrentLevel?.transform;
+
+    /// <summary>Spins about its own up and breathes in height, after everything else moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsRotate || Shape_00 == null)
+        {
+            return;
+        }
+
+        Shape_00.RotateAround(Shape_00.position, Shape_00.up, SpinDegreesPerSecond * Time.deltaTime);
+        var k = ScaleAnimationK;
+        Shape_00.localScale = new Vector3(1f, 1f + k + (k * MathF.Sin(PulseRate * Time.time)), 1f);
+    }
+
+    public void ShapeChange()
+    {
+        IsRotate = false;
+        if (Shape_00 != null)
+        {
+            Shape_00.localScale = Vector3.One;
+        }
+
+        if (!isOneShape)
+        {
+            StartCoroutine(ShapeChangeIE());
+        }
+    }
+
+    /// <summary>The first look shrinks away while the second grows in at a random turn.</summary>
+    public IEnumerator ShapeChangeIE()
+    {
+        if (Shape_00 != null)
+        {
+            foreach (var child in Shape_00)
+            {
+                child.DOScale(Vector3.Zero, ShapeChangeSeconds);
+            }
+        }
+
+        if (Shape_01 != null)
+        {
+            Shape_01.gameObject.SetActive(true);
+            Shape_01.localRotation = Rotation.Euler(0f, Rand.Range(0, 360), 0f);
+            foreach (var child in Shape_01)
+            {
+                var size = child.localScale;
+                child.localScale = Vector3.Zero;
+                child.DOScale(size, ShapeChangeSeconds);
+            }
+        }
+
+        yield return new WaitForSeconds(ShapeChangeSeconds);
+        if (Shape_00 != null)
+        {
+            Destroy(Shape_00.gameObject);
+        }
+    }
 }

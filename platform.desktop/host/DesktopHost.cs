@@ -189,7 +189,7 @@ public sealed unsafe class DesktopHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
-        if (options.Antialiasing)
+        if (options.Antialiasing ?? DisplayProbe.LikelyHardwareGl())
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

@@ -15,7 +15,8 @@ internal sealed class ShadowMap : IDisposable
 
     private RenderTexture2D _target;
 
-    public ShadowMap(int size)
+    /// <param name="hardwareCompare">Set the depth texture up for sampler2DShadow look-ups (the lit shader's variant must agree).</param>
+    public ShadowMap(int size, bool hardwareCompare)
     {
         Size = size;
         _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -24,7 +25,7 @@ internal sealed class ShadowMap : IDisposable
         // BeginTextureMode sizes the viewport from the colour texture, which this target lacks.
         _target.Texture = new Texture2D { Id = 0, Width = size, Height = size };
         _target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        Valid = Rlgl.FramebufferComplete(_target.Id);
+        Valid = Rlgl.FramebufferComplete(_target.Id) && (!hardwareCompare || GlNative.UseHardwareShadowCompare(depth));
     }
 
     public int Size { get; }

@@ -93,4 +93,16 @@ public class AppOptionTableTests
 
         Assert.Null(host.WindowProblem(null));
     }
+
+    [Theory]
+    [InlineData(0, "Usage:", "-h")]
+    [InlineData(2, "no cohort called 'Optimized,AutoRun' (there is: Control, Optimized, AutoRun, SoundOn,", "--cohort", "Optimized,AutoRun", "--headless")]
+    [InlineData(2, "--data-dir needs a DIR", "--data-dir", "", "--headless")]
+    [InlineData(2, "each from 180 to 4096", "--window", "8192x8192")]
+    public void The_app_ends_with_the_code_the_command_line_earns(int exitCode, string said, params string[] args)
+    {
+        var run = AppProcess.Run(args);
+        Assert.True(exitCode == run.ExitCode, $"exit code {run.ExitCode}: {run.All}");
+        Assert.Contains(said, run.All, StringComparison.Ordinal);
+    }
 }

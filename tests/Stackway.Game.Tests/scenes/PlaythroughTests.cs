@@ -45,10 +45,10 @@ public class PlaythroughTests
     public void Hold_runs_release_stops_the_top_quarter_does_nothing_and_a_drag_steers_within_the_limit()
     {
         using var host = Launch(new RecordingTarrowind());
-        Assert.Equal("关卡 1", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+        Assert.Equal("关卡 1", Panel(PanelNumber.Header).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
         host.Input.Press(LowHold);
         host.Step();
-        Assert.False(Panel(5).activeSelf);
+        Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.True(Runner.isPlayerGO);
 
         host.RunSeconds(0.5);
@@ -87,13 +87,13 @@ public class PlaythroughTests
         Assert.True(Runner.failTimeCounter > 0.5f);
         host.Input.Release();
         host.Step();
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
 
-        Click(host, Panel(3).transform.Find("Retry")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Retry")!.gameObject);
         host.RunSeconds(0.2);
         Assert.False(M_Game.I!.IsLevelFail);
         Assert.Equal(0f, Runner.PathPosition);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class PlaythroughTests
         Assert.True(pathAtLoss < M_Level.I!.CurrentLevel!.PathLenght / 2f, "fell off the side, not the end");
         host.Input.Release();
         host.Step();
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
     }
 
     [Fact]
@@ -137,19 +137,19 @@ public class PlaythroughTests
         var failedRunner = Runner;
         host.Step();
 
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         ads.FinishRewarded(false);
         host.Step();
         Assert.Same(failedRunner, Runner);
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
 
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         ads.FinishRewarded(true);
         host.RunSeconds(0.5);
         Assert.NotSame(failedRunner, Runner);
         Assert.Equal(resume, Runner.PathPosition);
         Assert.False(M_Game.I.IsLevelFail);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.Equal(0, M_Level.I!.LevelNumber);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stackway.Content.Showcase;
+namespace Stackway.Showcase;
 
 /// <summary>
 /// World points of the test scene whose look is known: the sunlit top and the shaded side of the

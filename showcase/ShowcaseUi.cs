@@ -2,7 +2,7 @@ using System.Numerics;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.UI;
 
-namespace Stackway.Content.Showcase;
+namespace Stackway.Showcase;
 
 /// <summary>
 /// The showcase's UI: the level pill at the top, and a card at the bottom with a progress ring,

@@ -1,6 +1,6 @@
 using Stackway.Platform.Mathx;
 
-namespace Stackway.Content.Showcase;
+namespace Stackway.Showcase;
 
 /// <summary>The warm pastel colours of the test scene.</summary>
 public static class ShowcasePalette

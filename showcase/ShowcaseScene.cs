@@ -4,7 +4,7 @@ using Stackway.Platform.Mathx;
 using Stackway.Platform.Meshes;
 using Stackway.Platform.Rendering;
 
-namespace Stackway.Content.Showcase;
+namespace Stackway.Showcase;
 
 /// <summary>
 /// A visual test scene for the desktop renderer: a sunlit road over a pastel sea, a plate with a

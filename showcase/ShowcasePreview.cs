@@ -6,7 +6,7 @@ using Stackway.Platform.Rendering;
 using Stackway.Platform.Tweening;
 using Stackway.Platform.UI;
 
-namespace Stackway.Content.Showcase;
+namespace Stackway.Showcase;
 
 /// <summary>
 /// A second camera over the showcase: a spinning pancake stack on the "UI" layer, standing on the

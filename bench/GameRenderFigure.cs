@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Numerics;
+using Stackway.Content.Scenes;
+using Stackway.Game.Flow;
+using Stackway.Game.Publisher;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Scenes;
+using Stackway.Platform.UI;
+
+namespace Stackway.Bench;
+
+/// <summary>
+/// Frame times of the game itself in a 540×960 window set up as the app opens it (the same
+/// antialiasing and shadow settings), on the first level with the finger held: the whole frame,
+/// and the drawing alone, with shadows and without. Needs a display (xvfb-run where there is none).
+/// </summary>
+public static class GameRenderFigure
+{
+    public static int Run(int frames)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Log };
+        engine.MakeCurrent();
+        using var host = new DesktopHost(engine, new WindowOptions { Hidden = true, FixedFrameTime = 1f / 60f });
+        var script = new ScriptedInput();
+        engine.Input.Source = new UiInputSource(script, engine);
+        Tarrowind.Use(new RecordingTarrowind());
+        GameScenes.Register();
+        GameScenes.Open();
+        for (var i = 0; i < 2000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; i++)
+        {
+            host.Run(1);
+        }
+
+        host.Run(30);
+        script.Press(new Vector2(270f, 300f));
+        host.Run(30);
+
+        // Shadows on and off in turn, frame by frame, so both see the same stretch of the level and the same load.
+        var renderer = host.Drawer.Scene;
+        var whole = new[] { new List<double>(), new List<double>() };
+        var draw = new[] { new List<double>(), new List<double>() };
+        var stats = new RenderStats[2];
+        for (var i = 0; i < frames * 2 && !M_Game.I!.IsLevelFail; i++)
+        {
+            var k = i % 2;
+            renderer.ShadowsEnabled = k == 0;
+            var sw = Stopwatch.StartNew();
+            host.Run(1);
+            whole[k].Add(sw.Elapsed.TotalMilliseconds);
+            draw[k].Add(host.Drawer.LastDrawMilliseconds);
+            stats[k] = renderer.LastFrame;
+        }
+
+        for (var k = 0; k < 2; k++)
+        {
+            Console.WriteLine(
+                $"render, game level 1 running, 540x960 as the app opens it, shadows {(k == 0 ? "on " : "off")}: " +
+                $"frame median {Percentile(whole[k], 0.5):F1} ms, drawing median {Percentile(draw[k], 0.5):F1} ms (95th {Percentile(draw[k], 0.95):F1} ms) " +
+                $"({stats[k].DrawCalls} draws, {stats[k].Opaque} opaque, {stats[k].Casters} casters, {stats[k].Triangles} triangles)");
+        }
+
+        return 0;
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[(int)Math.Min(sorted.Length - 1, sorted.Length * p)];
+    }
+}

@@ -1,0 +1,9 @@
+namespace Stackway.Content.Parts;
+
+internal enum PartFamily
+{
+    Pancake,
+    Fruit,
+    Topping,
+    Bad,
+}

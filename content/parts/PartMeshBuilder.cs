@@ -1,0 +1,59 @@
+using System.Numerics;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
+
+namespace Stackway.Content.Parts;
+
+/// <summary>
+/// Gathers scaled, turned and coloured copies of kit meshes into one mesh with vertex colours, so
+/// a part's look draws as one or two meshes however many pieces it is modelled from.
+/// </summary>
+internal sealed class PartMeshBuilder
+{
+    private readonly List<Vector3> _vertices = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uv = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<int> _triangles = [];
+
+    public bool IsEmpty => _vertices.Count == 0;
+
+    public PartMeshBuilder Add(Mesh mesh, Color color, Vector3 position, Vector3? scale = null, Quaternion? rotation = null)
+    {
+        var s = scale ?? Vector3.One;
+        var r = rotation ?? Quaternion.Identity;
+        var offset = _vertices.Count;
+        var vertices = mesh.vertices;
+        var normals = mesh.normals;
+        var uv = mesh.uv;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            _vertices.Add(position + Vector3.Transform(vertices[i] * s, r));
+            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
+            _normals.Add(Vector3.Normalize(Vector3.Transform(n / s, r)));
+            _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
+            _colors.Add(color);
+        }
+
+        // A mirroring scale turns the faces inside out; swap the winding back.
+        var mirrored = s.X * s.Y * s.Z < 0f;
+        var triangles = mesh.triangles;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            _triangles.Add(offset + triangles[i]);
+            _triangles.Add(offset + triangles[mirrored ? i + 2 : i + 1]);
+            _triangles.Add(offset + triangles[mirrored ? i + 1 : i + 2]);
+        }
+
+        return this;
+    }
+
+    public Mesh ToMesh(string name) => new(name)
+    {
+        vertices = [.. _vertices],
+        normals = [.. _normals],
+        uv = [.. _uv],
+        colors = [.. _colors],
+        triangles = [.. _triangles],
+    };
+}

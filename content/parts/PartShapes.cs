@@ -1,0 +1,86 @@
+using System.Numerics;
+using Stackway.Platform.Meshes;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
+
+namespace Stackway.Content.Parts;
+
+/// <summary>The kit meshes the parts are modelled from, made once and shared.</summary>
+internal static class PartShapes
+{
+    public static readonly Mesh Disc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 22, 3);
+    public static readonly Mesh ThinDisc = MeshKit.RoundedDisc(1f, 1f, 0.45f, 20, 2);
+    public static readonly Mesh Ball = MeshKit.Sphere(1f, 8, 12);
+    public static readonly Mesh SmallBall = MeshKit.Sphere(1f, 4, 6);
+    public static readonly Mesh Stick = MeshKit.Capsule(1f, 4f, 6, 2);
+    public static readonly Mesh Box = MeshKit.RoundedBox(Vector3.One, 0.15f, 2);
+    public static readonly Mesh Ring = MeshKit.Torus(1f, 0.42f, 22, 10);
+
+    /// <summary>A whole strawberry: a rounded heart turned about its axis, tip down.</summary>
+    public static readonly Mesh StrawberryBody = MeshKit.Lathe(
+        [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)], 16);
+
+    /// <summary>A swirl of whipped cream: three soft tiers and a peak.</summary>
+    public static readonly Mesh CreamSwirl = MeshKit.Lathe(
+        [new(0f, 0f), new(1f, 0f), new(1.06f, 0.08f), new(1f, 0.16f), new(0.8f, 0.2f), new(0.82f, 0.27f), new(0.62f, 0.35f), new(0.64f, 0.41f), new(0.42f, 0.49f),
+            new(0.4f, 0.55f), new(0.18f, 0.64f), new(0f, 0.7f)], 18);
+
+    /// <summary>The same swirl, browner and slumped: what nobody wants on a plate.</summary>
+    public static readonly Mesh PoopSwirl = MeshKit.Lathe(
+        [new(0f, 0f), new(0.9f, 0f), new(0.96f, 0.09f), new(0.88f, 0.19f), new(0.7f, 0.22f), new(0.74f, 0.3f), new(0.54f, 0.39f), new(0.56f, 0.46f), new(0.34f, 0.54f),
+            new(0.3f, 0.6f), new(0.1f, 0.68f), new(0.04f, 0.74f), new(0f, 0.74f)], 16);
+
+    /// <summary>A banana seen from the side: a thick crescent, pushed out into a body.</summary>
+    public static readonly Mesh BananaBody = MeshKit.Extrude(Crescent(1.1f, 0.78f, 205f, 335f, 10), 0.34f);
+
+    /// <summary>A slice of bread: square shoulders and a domed top.</summary>
+    public static readonly Mesh BreadCrust = MeshKit.Extrude(BreadOutline(1f), 0.3f);
+    public static readonly Mesh BreadCrumb = MeshKit.Extrude(BreadOutline(0.86f), 0.32f);
+
+    /// <summary>A five-pointed leafy crown, flat in the x-y plane.</summary>
+    public static readonly Mesh LeafCrown = MeshKit.Extrude(Star(5, 0.42f, 0.16f), 0.05f);
+
+    /// <summary>A low, cheap drum for the parts' collision shapes.</summary>
+    public static readonly Mesh CollisionDrum = MeshKit.Cylinder(1f, 1f, 8);
+
+    private static Vector2[] Crescent(float outer, float inner, float fromDegrees, float toDegrees, int steps)
+    {
+        var points = new List<Vector2>();
+        for (var i = 0; i <= steps; i++)
+        {
+            points.Add(Polar(outer, Mathf.Lerp(fromDegrees, toDegrees, (float)i / steps)));
+        }
+
+        for (var i = steps; i >= 0; i--)
+        {
+            points.Add(Polar(inner, Mathf.Lerp(fromDegrees + 4f, toDegrees - 4f, (float)i / steps)));
+        }
+
+        return [.. points];
+    }
+
+    private static Vector2[] BreadOutline(float k)
+    {
+        var points = new List<Vector2> { new(-0.85f * k, -0.95f * k), new(0.85f * k, -0.95f * k) };
+        for (var i = 0; i < 10; i++)
+        {
+            var a = i * 180f / 9f * Mathf.Deg2Rad;
+            points.Add(new Vector2(0.85f * k * MathF.Cos(a), (0.3f * k) + (0.6f * k * MathF.Sin(a))));
+        }
+
+        return [.. points];
+    }
+
+    private static Vector2[] Star(int points, float outer, float inner)
+    {
+        var outline = new Vector2[points * 2];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            outline[i] = Polar(i % 2 == 0 ? outer : inner, 90f + (i * 180f / points));
+        }
+
+        return outline;
+    }
+
+    private static Vector2 Polar(float r, float degrees) => new(r * MathF.Cos(degrees * Mathf.Deg2Rad), r * MathF.Sin(degrees * Mathf.Deg2Rad));
+}

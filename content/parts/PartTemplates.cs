@@ -1,0 +1,152 @@
+using System.Numerics;
+using Stackway.Game.Presentation;
+using Stackway.Game.Stack;
+using Stackway.Platform.Core;
+using Stackway.Platform.Physics;
+using Stackway.Platform.Rendering;
+using Stackway.Platform.Resources;
+
+namespace Stackway.Content.Parts;
+
+/// <summary>
+/// The part templates at "_Parts/" + name. Each is a trigger tagged "Part" over a body that the
+/// plate tilt counter-rotates (<c>PartChild</c>), an inner body that later parts nudge
+/// (<c>Child_00</c>), the road look and, for fruit, the sliced look, a top marker at its
+/// height, a cheap collision drum on a layer of its own, a hidden sprinkle topping and a shadow switch.
+/// </summary>
+public static class PartTemplates
+{
+    public const string Folder = "_Parts/";
+    public const string Tag = "Part";
+    public const string MeshLayerName = "PartMesh";
+
+    private const float TriggerRadius = 1f;
+
+    public static string PathOf(string name) => Folder + name;
+
+    /// <summary>Every part template's name, in catalogue order.</summary>
+    public static IEnumerable<string> Names => PartCatalogue.All.Select(d => d.Name);
+
+    /// <summary>The bad items, in the order the level bands take them.</summary>
+    public static IEnumerable<string> BadNames => PartCatalogue.BadOrder;
+
+    public static string PancakeName => PartCatalogue.Pancake;
+
+    public static bool IsFruit(string name) => PartCatalogue.Get(name).Family == PartFamily.Fruit;
+
+    public static bool IsBad(string name) => PartCatalogue.Get(name).Family == PartFamily.Bad;
+
+    /// <summary>Registers every template (once per registry); a template is built when first loaded.</summary>
+    public static void Register(ResourceRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        if (registry.Contains(PathOf(PartCatalogue.Pancake)))
+        {
+            return;
+        }
+
+        // The parts' own shapes meet nothing while they ride the plate or lie on the road; the
+        // hazards move them to another layer when they knock them off.
+        var layer = LayerMask.Define(MeshLayerName);
+        for (var other = 0; other < 32; other++)
+        {
+            Physics.IgnoreLayerCollision(layer, other);
+        }
+
+        foreach (var design in PartCatalogue.All)
+        {
+            registry.Register(PathOf(design.Name), () => Build(design, layer));
+        }
+    }
+
+    public static Part Get(string name)
+    {
+        Register(ResourceRegistry.Current);
+        return ResourceRegistry.Current.Load<Part>(PathOf(name)) ?? throw new ArgumentException($"no part template '{name}'", nameof(name));
+    }
+
+    private static GameObject Build(PartDesign design, int meshLayer)
+    {
+        var root = GameObject.CreateTemplate(design.Name);
+        root.tag = Tag;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = TriggerRadius;
+        trigger.center = new Vector3(0f, 0.5f, 0f);
+        var shadow = root.AddComponent<ShadowMappingMeshRenderer>();
+
+        var partChild = Child(root.transform, "PartChild", Vector3.Zero);
+        var inner = Child(partChild, "Child_00", Vector3.Zero);
+        var shape00 = Child(inner, "Shape_00", Vector3.Zero);
+        var shape01 = Child(inner, "Shape_01", Vector3.Zero);
+        var renderers = new List<MeshRenderer>();
+        Look(shape00, design.Name, design.Road, renderers);
+        if (design.Stacked != null)
+        {
+            Look(shape01, design.Name + "Sliced", design.Stacked, renderers);
+        }
+
+        var collision = Child(inner, "Collision", new Vector3(0f, design.Height / 2f, 0f));
+        collision.gameObject.layer = meshLayer;
+        collision.localScale = new Vector3(design.Radius, design.Height, design.Radius);
+        collision.gameObject.AddComponent<MeshCollider>().sharedMesh = PartShapes.CollisionDrum;
+
+        var sprinkles = Child(inner, "Sprinkles", new Vector3(0f, design.Height, 0f));
+        Renderer(sprinkles, SprinkleTopping.Mesh, PartLook.Matte);
+        sprinkles.gameObject.SetActive(false);
+
+        var part = root.AddComponent<Part>();
+        part.IsFruid = design.Family == PartFamily.Fruit;
+        part.IsBad = design.Family == PartFamily.Bad;
+        part.ScaleAnimationK = design.Pulse;
+        part.Target = Child(root.transform, "Target", new Vector3(0f, design.Height, 0f));
+        part.Child_00 = inner;
+        part.MeshRenderers = [.. renderers];
+        part.Shape_00 = shape00;
+        part.Shape_01 = shape01;
+        part.SphereCollider = trigger;
+        part.SprinkleGO = sprinkles.gameObject;
+        part.ShadowMapping = shadow;
+        part.PartChild = partChild;
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>One look as at most three meshes: matte, glossy and batter; the batter ones take the colour pool's pick.</summary>
+    private static void Look(Transform shape, string name, Action<LookPieces> model, List<MeshRenderer> pooled)
+    {
+        var pieces = new LookPieces();
+        model(pieces);
+        if (!pieces.Matte.IsEmpty)
+        {
+            Renderer(Child(shape, "Matte", Vector3.Zero), pieces.Matte.ToMesh(name + "Matte"), PartLook.Matte);
+        }
+
+        if (!pieces.Glossy.IsEmpty)
+        {
+            Renderer(Child(shape, "Glossy", Vector3.Zero), pieces.Glossy.ToMesh(name + "Glossy"), PartLook.Glossy);
+        }
+
+        if (!pieces.Batter.IsEmpty)
+        {
+            pooled.Add(Renderer(Child(shape, "Batter", Vector3.Zero), pieces.Batter.ToMesh(name + "Batter"), PartLook.Batter[0]));
+        }
+    }
+
+    private static MeshRenderer Renderer(Transform t, Mesh mesh, Material material)
+    {
+        t.gameObject.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = t.gameObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
+    }
+
+    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.SetActive(true);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        return go.transform;
+    }
+}

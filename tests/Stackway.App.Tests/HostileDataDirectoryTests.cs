@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using Stackway.Platform.Settings;
+
+namespace Stackway.App.Tests;
+
+/// <summary>
+/// The app started on data directories that fight back. Whatever the directory holds, the app ends
+/// with an exit code it chose and a line that says what is wrong, never with an unhandled exception,
+/// and it writes nothing through a link planted in its place.
+/// </summary>
+[UnsupportedOSPlatform("windows")]
+public class HostileDataDirectoryTests
+{
+    private const string Victim = "victim.txt";
+
+    [UnixTheory]
+    [InlineData("log linked to /dev/full", 0, "stackway.log' is a symbolic link")]
+    [InlineData("analytics linked to /dev/full", 0, "analytics journal")]
+    [InlineData("settings linked to /dev/full", 0, "settings.json' could not be parsed")]
+    [InlineData("log linked to another file", 0, "stackway.log' is a symbolic link")]
+    [InlineData("settings linked to another file", 0, null)]
+    [InlineData("settings is a directory", 0, "settings.json' cannot be saved (it is a directory)")]
+    [InlineData("log is a directory", 0, "cannot write the log file")]
+    [InlineData("lock file is a directory", 0, "cannot lock the data directory")]
+    [InlineData("read-only directory", 0, "settings.json' cannot be saved")]
+    [InlineData("read-only settings file", 0, null)]
+    [InlineData("data directory is a file", 1, "the data directory cannot be used")]
+    [InlineData("data directory in use", 1, "is in use by another Stackway")]
+    public void The_app_starts_cleanly_or_refuses_plainly(string hostile, int exitCode, string? said)
+    {
+        var root = Directory.CreateTempSubdirectory("stackway-hostile-").FullName;
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        var victim = Path.Combine(root, Victim);
+        File.WriteAllText(victim, "untouched");
+        DataDirectoryLock? held = null;
+        var frozen = new List<string>();
+        try
+        {
+            switch (hostile)
+            {
+                case "log linked to /dev/full":
+                    File.CreateSymbolicLink(Path.Combine(data, AppData.LogFileName), "/dev/full");
+                    break;
+                case "analytics linked to /dev/full":
+                    File.CreateSymbolicLink(Path.Combine(data, GameLaunch.AnalyticsFileName), "/dev/full");
+                    break;
+                case "settings linked to /dev/full":
+                    File.CreateSymbolicLink(Path.Combine(data, JsonFileSettingsStore.FileName), "/dev/full");
+                    break;
+                case "log linked to another file":
+                    File.CreateSymbolicLink(Path.Combine(data, AppData.LogFileName), victim);
+                    break;
+                case "settings linked to another file":
+                    File.CreateSymbolicLink(Path.Combine(data, JsonFileSettingsStore.FileName), victim);
+                    break;
+                case "settings is a directory":
+                    Directory.CreateDirectory(Path.Combine(data, JsonFileSettingsStore.FileName));
+                    break;
+                case "log is a directory":
+                    Directory.CreateDirectory(Path.Combine(data, AppData.LogFileName));
+                    break;
+                case "lock file is a directory":
+                    Directory.CreateDirectory(Path.Combine(data, DataDirectoryLock.FileName));
+                    break;
+                case "read-only directory":
+                    frozen.Add(Freeze(data));
+                    break;
+                case "read-only settings file":
+                    var settings = Path.Combine(data, JsonFileSettingsStore.FileName);
+                    File.WriteAllText(settings, "{\"LevelNumber\": 3}");
+                    frozen.Add(Freeze(settings));
+                    break;
+                case "data directory is a file":
+                    Directory.Delete(data);
+                    File.WriteAllText(data, "");
+                    break;
+                case "data directory in use":
+                    held = DataDirectoryLock.TryAcquire(data);
+                    break;
+            }
+
+            var run = AppProcess.Run(["--headless", "--frames", "120", "--seed", "1", "--data-dir", data]);
+
+            Assert.True(exitCode == run.ExitCode, $"exit code {run.ExitCode}: {run.All}");
+            Assert.DoesNotContain("Unhandled exception", run.All, StringComparison.Ordinal);
+            Assert.Equal("untouched", File.ReadAllText(victim));
+            if (said is not null)
+            {
+                Assert.Contains(said, run.Errors, StringComparison.Ordinal);
+            }
+
+            if (exitCode == 0)
+            {
+                Assert.Contains("ran 120 frames", run.Output, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            held?.Dispose();
+            frozen.ForEach(Thaw);
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [UnixTheory]
+    [InlineData("relative/home")]
+    [InlineData("{root}/missing-home")]
+    public void A_home_folder_that_is_relative_or_missing_is_never_used_and_the_message_names_the_option(string home)
+    {
+        var root = Directory.CreateTempSubdirectory("stackway-home-").FullName;
+        var cwd = Directory.CreateDirectory(Path.Combine(root, "cwd")).FullName;
+        try
+        {
+            var run = AppProcess.Run(
+                ["--headless", "--frames", "5"],
+                new Dictionary<string, string?> { ["HOME"] = home.Replace("{root}", root, StringComparison.Ordinal), ["XDG_DATA_HOME"] = null },
+                cwd);
+
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}: {run.All}");
+            Assert.Contains("--data-dir", run.Errors, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFileSystemEntries(cwd));
+            Assert.False(Directory.Exists(Path.Combine(root, "missing-home")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Makes a file or folder unwritable: by its mode for a normal user; as root, who writes past
+    /// modes, by the file system's immutable flag.
+    /// </summary>
+    private static string Freeze(string path)
+    {
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(path, Directory.Exists(path)
+                ? UnixFileMode.UserRead | UnixFileMode.UserExecute
+                : UnixFileMode.UserRead);
+            return path;
+        }
+
+        RunTool("chattr", "+i", path);
+        return path;
+    }
+
+    private static void Thaw(string path)
+    {
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return;
+        }
+
+        RunTool("chattr", "-i", path);
+    }
+
+    private static void RunTool(string tool, params string[] args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(tool, args) { UseShellExecute = false, RedirectStandardError = true })!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {errors}");
+    }
+}
