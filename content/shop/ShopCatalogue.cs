@@ -26,6 +26,12 @@ public static class ShopCatalogue
 
     private const int SkinsPerPage = 6;
 
+    /// <summary>The toppings the end card earns, in its order: topping i is the part the end card reveals i-th.</summary>
+    private static readonly string[] ToppingNames =
+    [
+        "Pancake", "Cream", "Strawberry", "SyrupPancake", "Banana", "SprinkleDonut", "Blueberries", "Kiwi", "ChocolatePancake", "BerryPancake", "Waffle",
+    ];
+
     private static readonly Material Pedestal = new("Pedestal") { color = Color.FromHex("#FFE9C7"), smoothness = 0.3f };
 
     public static int PreviewLayer => LayerMask.NameToLayer("UI");
@@ -87,16 +93,14 @@ public static class ShopCatalogue
             defaultScale = new Vector3(0.85f),
             parent = Base("ToppingBase", 1.1f),
         };
-        for (var id = 0; id < ToppingSkins.All.Length; id++)
+        for (var id = 0; id < ToppingNames.Length; id++)
         {
-            var (name, build) = ToppingSkins.All[id];
-            var skin = build();
-            var mesh = skin.ToMesh("Topping" + name);
+            var (mesh, materials) = ToppingPreviews.Build(ToppingNames[id]);
             AddToPage(data, id, new ShopSkinData
             {
                 id = id,
-                icon = SkinIcons.Paint("Topping" + name, mesh, skin.Materials, pitchDegrees: 40f),
-                previewPrefab = PreviewModel("Topping" + name, mesh, skin.Materials),
+                icon = SkinIcons.Paint(mesh.name, mesh, materials, pitchDegrees: 40f),
+                previewPrefab = PreviewModel(mesh.name, mesh, materials),
             });
         }
 

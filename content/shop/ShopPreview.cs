@@ -50,11 +50,9 @@ internal sealed class ShopPreview
 
     public Camera Camera { get; }
 
-    /// <summary>The picture in the screen, over a soft spotlight, and the switch that runs the camera while the screen shows.</summary>
+    /// <summary>The picture in the screen, and the switch that runs the camera while the screen shows.</summary>
     public void Screen(RectTransform screen)
     {
-        var spot = UiKit.Rect(screen, "PreviewSpot", new Vector2(0.5f, 1f), new Vector2(0f, -1080f), new Vector2(600f, 170f));
-        UiKit.Image(spot, ShopScreen.Gold.WithAlpha(0.35f), SpriteShapes.Circle()).type = ImageType.Simple;
         var picture = UiKit.Rect(screen, "Preview", new Vector2(0.5f, 1f), new Vector2(0f, -605f), new Vector2(TextureWidth, TextureHeight));
         var shown = picture.gameObject.AddComponent<RawImage>();
         shown.texture = _texture;
