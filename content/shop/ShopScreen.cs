@@ -44,6 +44,8 @@ internal static class ShopScreen
         view.m_RibbonImage.type = ImageType.Simple;
         view.m_CategoryName = UiKit.Label(ribbon, "Name", "", 76, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(600f, 110f), outline: true);
 
+        Sparkle(ribbon, new Vector2(-350f, 80f), 56f);
+        Sparkle(ribbon, new Vector2(360f, -70f), 44f);
         preview.Screen(screen);
         Tabs(screen);
         var grid = Grid(screen);
@@ -73,6 +75,14 @@ internal static class ShopScreen
         image.raycastTarget = false;
         coin.SetActive(true);
         return image;
+    }
+
+    /// <summary>A little star that twinkles by taking a new random turn every frame.</summary>
+    private static void Sparkle(RectTransform parent, Vector2 position, float size)
+    {
+        var star = Icon(parent, SpriteShapes.Star(), Gold, size);
+        star.rectTransform.anchoredPosition = position;
+        star.gameObject.AddComponent<RandomRotate>();
     }
 
     private static Text Money(RectTransform screen)
