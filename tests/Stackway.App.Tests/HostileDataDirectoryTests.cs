@@ -15,11 +15,6 @@ public class HostileDataDirectoryTests
     private const string Victim = "victim.txt";
 
     [UnixTheory]
-    [InlineData("log linked to /dev/full", 0, "stackway.log' is a symbolic link")]
-    [InlineData("analytics linked to /dev/full", 0, "analytics journal")]
-    [InlineData("settings linked to /dev/full", 0, "settings.json' could not be parsed")]
-    [InlineData("log linked to another file", 0, "stackway.log' is a symbolic link")]
-    [InlineData("settings linked to another file", 0, null)]
     [InlineData("settings is a directory", 0, "settings.json' cannot be saved (it is a directory)")]
     [InlineData("log is a directory", 0, "cannot write the log file")]
     [InlineData("lock file is a directory", 0, "cannot lock the data directory")]
@@ -27,7 +22,10 @@ public class HostileDataDirectoryTests
     [InlineData("read-only settings file", 0, null)]
     [InlineData("data directory is a file", 1, "the data directory cannot be used")]
     [InlineData("data directory in use", 1, "is in use by another Stackway")]
-    public void The_app_starts_cleanly_or_refuses_plainly(string hostile, int exitCode, string? said)
+    public void The_app_starts_cleanly_or_refuses_plainly(string hostile, int exitCode, string? said) => StartOn(hostile, exitCode, said);
+
+    /// <summary>Plants the hostile thing in a fresh data directory, starts the app on it and checks how it ended.</summary>
+    internal static void StartOn(string hostile, int exitCode, string? said)
     {
         var root = Directory.CreateTempSubdirectory("stackway-hostile-").FullName;
         var data = Path.Combine(root, "data");
