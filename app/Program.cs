@@ -93,7 +93,7 @@ public static class Program
         build(options, dataDir);
         if (isGame)
         {
-            engine.AddHooks(new GameWindow());
+            engine.AddHooks(new GameWindow(log));
         }
 
         host.Run(options.Host.Frames);
