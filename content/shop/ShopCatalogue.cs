@@ -100,9 +100,9 @@ public static class ShopCatalogue
             useMoney = false,
             descriptionText = "每过 5 关解锁一种新配料",
             previewType = EShopCategoryPreview.SPECIAL,
-            defaultPosition = new Vector3(0f, -1.1f, 0f),
+            defaultPosition = new Vector3(0f, -1.3f, 0f),
             defaultRotation = new Vector3(-20f, 0f, 0f),
-            defaultScale = new Vector3(0.85f),
+            defaultScale = new Vector3(1f),
             parent = Base("ToppingBase", 1.1f),
         };
         for (var id = 0; id < ToppingNames.Length; id++)
