@@ -2,7 +2,6 @@ using System.Numerics;
 using Stackway.Content.Scenes;
 using Stackway.Game.Presentation;
 using Stackway.Game.Shop;
-using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.UI;
 
@@ -24,11 +23,6 @@ public static class ShopScene
         var preview = new ShopPreview();
         ShopScreen.Build(canvas, preview);
         new GameObject("ShopManager").AddComponent<ShopManager>();
-        if (M_Prefabs.I is { } prefabs && prefabs.MoneyImagePrefab == null)
-        {
-            prefabs.MoneyImagePrefab = ShopScreen.CoinTemplate();
-        }
-
         ShopEntry(panels[MainMenuPanel], new Vector2(0.5f, 0.36f), new Vector2(600f, 140f));
         ShopEntry(panels[ShopEntryPanel], new Vector2(1f, 0.5f), new Vector2(260f, 130f), new Vector2(-170f, -60f));
         MenuTips(panels[MainMenuPanel]);

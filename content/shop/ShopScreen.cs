@@ -63,20 +63,6 @@ internal static class ShopScreen
         return view;
     }
 
-    /// <summary>The coin that flies in the video's money burst.</summary>
-    public static Image CoinTemplate()
-    {
-        var coin = GameObject.CreateTemplate("MoneyImage");
-        var rect = coin.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(90f, 90f);
-        var image = coin.AddComponent<Image>();
-        image.sprite = ShopSprites.Coin();
-        image.color = Gold;
-        image.raycastTarget = false;
-        coin.SetActive(true);
-        return image;
-    }
-
     /// <summary>A little star that twinkles by taking a new random turn every frame.</summary>
     private static void Sparkle(RectTransform parent, Vector2 position, float size)
     {

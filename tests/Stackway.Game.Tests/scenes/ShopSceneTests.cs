@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
 using Stackway.Content.Scenes;
 using Stackway.Content.Shop;
 using Stackway.Game.Flow;
@@ -70,9 +71,8 @@ public class ShopSceneTests
 
         Assert.False(toppings.useMoney);
         Assert.Equal(EShopCategoryPreview.SPECIAL, toppings.previewType);
-        var names = toppings.shopSkinPages.SelectMany(p => p.shopSkinDatas).Select(s => s.previewPrefab!.name).ToList();
-        Assert.Equal(["ToppingPancake", "ToppingCream", "ToppingStrawberry"], names.Take(3));
-        Assert.True(names.Count > 7);
+        var names = toppings.shopSkinPages.SelectMany(p => p.shopSkinDatas).Select(s => s.previewPrefab!.name);
+        Assert.Equal(EndCardToppings.Names.Select(n => "Topping" + n), names);
     }
 
     [Fact]
