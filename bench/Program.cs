@@ -20,6 +20,12 @@ public static class Program
             return RenderFigure.Run(extraObjects: extra, msaa: args[0] == "render-msaa");
         }
 
+        if (args.Length > 0 && args[0] == "game")
+        {
+            GameFigure.Run(frames: 3000);
+            return 0;
+        }
+
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
         GameFigure.Run(frames: 3000);
