@@ -72,6 +72,7 @@ public static class RunnerTemplate
         player.LayerMaskFloor = 1 << RoadTemplates.FloorLayer;
 
         player.PlateCont = Child(root.transform, "PlateCont", new Vector3(0f, -BodyRadius, 0f));
+        Hazards.FluidView.PlateCatcher(player.PlateCont, PlateRadius);
         var roll = Child(player.PlateCont, "PlateRoll", Vector3.Zero);
         Model(roll, "Plate", MeshKit.RoundedDisc(PlateRadius, 0.3f, 0.08f, 28), new Vector3(0f, 0.15f, 0f), PlateLook);
         Model(roll, "Rim", MeshKit.Torus(PlateRadius - 0.12f, 0.1f, 28, 8), new Vector3(0f, 0.28f, 0f), RimLook);
