@@ -5,15 +5,16 @@ namespace Stackway.App;
 
 /// <summary>
 /// Every option of the app with its help line, in the order the help lists them. A new option is
-/// a property of <see cref="AppOptions"/> and one entry here.
+/// one entry here and the property it sets: of <see cref="LaunchOptions"/> when the game reads it,
+/// of <see cref="AppOptions"/> when the app does.
 /// </summary>
 internal static class AppOptionTable
 {
     public static OptionTable<AppOptions> Table { get; } = new(
     [
         CommandOption<AppOptions>.Text("--data-dir", "DIR", "keep settings and logs in DIR (default: the user's data folder)", (o, dir) => o with { DataDir = dir }),
-        CommandOption<AppOptions>.Text("--cohort", "NAME", "hold a test variant: " + string.Join(", ", LaunchOptions.CohortNames), (o, name) => o with { Cohort = Cohort(name) }),
-        CommandOption<AppOptions>.Switch("--debug", "turn on the game's debug switches", o => o with { Debug = true }),
+        CommandOption<AppOptions>.Text("--cohort", "NAME", "hold a test variant: " + string.Join(", ", LaunchOptions.CohortNames), (o, name) => o with { Game = o.Game with { HeldCohort = Cohort(name) } }),
+        CommandOption<AppOptions>.Switch("--debug", "turn on the game's debug switches", o => o with { Game = o.Game with { Debug = true } }),
         CommandOption<AppOptions>.Number("--level", "N", "start at level N (from 0)", 0, 1_000_000, (o, n) => o with { Level = n }),
         .. HostOptions.Declare<AppOptions>(o => o.Host, (o, host) => o with { Host = host }),
         CommandOption<AppOptions>.Choice("--ads", "simulated ads (default), or none at all", [("simulated", AdsMode.Simulated), ("none", AdsMode.None)], (o, ads) => o with { Ads = ads }),

@@ -14,10 +14,8 @@ internal sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The test variant held for the whole run.</summary>
-    public AB? Cohort { get; init; }
-
-    public bool Debug { get; init; }
+    /// <summary>What the game itself reads of the command line (the cohort held, the debug switches).</summary>
+    public LaunchOptions Game { get; init; } = new();
 
     /// <summary>The level number to start at (counting from 0).</summary>
     public int? Level { get; init; }
