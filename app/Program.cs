@@ -46,7 +46,7 @@ public static class Program
             return 1;
         }
 
-        if (host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
+        if (!host.Headless && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
             return Usage(tooLarge);
         }
@@ -93,7 +93,7 @@ public static class Program
         build(options, dataDir);
         if (isGame)
         {
-            engine.AddHooks(new GameWindow());
+            engine.AddHooks(new GameWindow(log));
         }
 
         host.Run(options.Host.Frames);

@@ -40,7 +40,7 @@ public static class Program
             return 2;
         }
 
-        Console.WriteLine("cohort            sim-min  wall-s  actions  levels(started/won/lost)  errors  exceptions  managed-MB start->end  objects start->end");
+        Console.WriteLine("cohort            sim-min  wall-s  actions  levels(started/won/lost)  log-lines  errors  exceptions  managed-MB start->end  objects start->end");
         var all = new List<SoakFigures>();
         foreach (var cohort in cohorts)
         {
@@ -48,7 +48,11 @@ public static class Program
             all.Add(f);
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{f.Cohort,-17} {f.SimulatedMinutes,7:F1} {f.WallSeconds,7:F1} {f.MonkeyActions,8} {f.LevelsStarted,9}/{f.LevelsCompleted}/{f.LevelsFailed,-12} {f.Errors,7} {f.Exceptions,11}  {Mb(f.ManagedBytesStart),8:F1} -> {Mb(f.ManagedBytesEnd),-8:F1} {f.SceneObjectsStart,8} -> {f.SceneObjectsEnd}"));
+                $"{f.Cohort,-17} {f.SimulatedMinutes,7:F1} {f.WallSeconds,7:F1} {f.MonkeyActions,8} {f.LevelsStarted,9}/{f.LevelsCompleted}/{f.LevelsFailed,-12} {f.LogLines,9} {f.Errors,7} {f.Exceptions,11}  {Mb(f.ManagedBytesStart),8:F1} -> {Mb(f.ManagedBytesEnd),-8:F1} {f.SceneObjectsStart,8} -> {f.SceneObjectsEnd}"));
+            foreach (var error in f.FirstErrors)
+            {
+                Console.WriteLine("    " + error);
+            }
         }
 
         Console.WriteLine(string.Create(

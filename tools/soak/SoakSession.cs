@@ -23,7 +23,8 @@ internal static class SoakSession
         try
         {
             var journal = Path.Combine(dir, "analytics.jsonl");
-            using var host = new HeadlessHost(seed, 1f / 60f, ExceptionPolicy.Log);
+            var log = new CountingSink();
+            using var host = new HeadlessHost(seed, 1f / 60f, ExceptionPolicy.Log, new Logger(log));
             host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
             LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });
             Tarrowind.Use(new SimulatedTarrowind(new AnalyticsJournal(journal)));
@@ -44,13 +45,10 @@ internal static class SoakSession
             var simulated = (host.Clock.UnscaledTime - simulatedStart) / 60;
             var (memoryEnd, objectsEnd) = (ManagedBytes(), SceneObjects(host.Engine));
 
-            var lines = host.Log.Lines;
             var (started, completed, failed) = Levels(journal);
             return new SoakFigures(
                 cohort.ToString(), simulated, wall.Elapsed.TotalSeconds, monkey.Actions, started, completed, failed,
-                lines.Count(l => l.Level == LogLevel.Error),
-                lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains("Exception", StringComparison.Ordinal) && !l.Line.StartsWith("  ", StringComparison.Ordinal)),
-                memoryStart, memoryEnd, objectsStart, objectsEnd);
+                log.Lines, log.Errors, log.Exceptions, log.FirstErrors, memoryStart, memoryEnd, objectsStart, objectsEnd);
         }
         finally
         {
