@@ -18,6 +18,9 @@ internal static class AppOptionTable
         .. HostOptions.Declare<AppOptions>(o => o.Host, (o, host) => o with { Host = host }),
         CommandOption<AppOptions>.Choice("--ads", "simulated ads (default), or none at all", [("simulated", AdsMode.Simulated), ("none", AdsMode.None)], (o, ads) => o with { Ads = ads }),
         CommandOption<AppOptions>.Switch("--consent", "the simulated ads treat the player as one that consent rules apply to (settings show the privacy button)", o => o with { Consent = true }),
+        CommandOption<AppOptions>.Switch("--autoplay", "the pilot plays: it clicks through the start prompt, holds, steers, presses gate buttons and goes on to the next level", o => o with { Autoplay = true }),
+        CommandOption<AppOptions>.Text("--record", "FILE", "record the run (seed, options, settings, every frame's input) to FILE", (o, file) => o with { Record = file }),
+        CommandOption<AppOptions>.Text("--replay", "FILE", "play the run recorded in FILE (with --headless or in a window; nothing else) and check it ends the same", (o, file) => o with { Replay = file }),
         CommandOption<AppOptions>.Text("--scene", "NAME", "open a named test scene (e.g. showcase)", (o, name) => o with { Scene = name }),
         CommandOption<AppOptions>.Switch("--help", "show this text", o => o with { Help = true }, "-h"),
     ]);
