@@ -14,10 +14,8 @@ internal sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The test variant held for the whole run.</summary>
-    public AB? Cohort { get; init; }
-
-    public bool Debug { get; init; }
+    /// <summary>What the game itself reads of the command line (the cohort held, the debug switches).</summary>
+    public LaunchOptions Game { get; init; } = new();
 
     /// <summary>The level number to start at (counting from 0).</summary>
     public int? Level { get; init; }
@@ -35,42 +33,4 @@ internal sealed record AppOptions
 
     /// <summary>The pilot plays the game.</summary>
     public bool Autoplay { get; init; }
-
-    /// <summary>The options that change how the game plays, as command-line words (what a recording keeps).</summary>
-    public IReadOnlyList<string> GameArgs()
-    {
-        var args = new List<string>();
-        if (Scene is { } scene)
-        {
-            args.AddRange(["--scene", scene]);
-        }
-
-        if (Cohort is { } cohort)
-        {
-            args.AddRange(["--cohort", cohort.ToString()]);
-        }
-
-        if (Debug)
-        {
-            args.Add("--debug");
-        }
-
-        if (Level is { } level)
-        {
-            args.AddRange(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        }
-
-        if (Host.Window is { } size)
-        {
-            args.AddRange(["--window", $"{size.Width}x{size.Height}"]);
-        }
-
-        args.AddRange(["--ads", Ads == AdsMode.None ? "none" : "simulated"]);
-        if (Consent)
-        {
-            args.Add("--consent");
-        }
-
-        return args;
-    }
 }

@@ -80,7 +80,7 @@ public static class Program
             return 1;
         }
 
-        if (host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
+        if (!host.Headless && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
             return Usage(tooLarge);
         }
@@ -95,12 +95,12 @@ public static class Program
 
         using (data)
         {
-            var tape = isGame ? MakeTape(options, replay, data.Directory) : null;
+            var tape = isGame ? MakeTape(options, AppOptionTable.GameArgs(args), replay, data.Directory) : null;
             return host.Headless ? RunHeadless(options, build, data.Directory, data.Log, tape) : RunWindowed(options, build, data.Directory, data.Log, tape);
         }
     }
 
-    private static RunTape MakeTape(AppOptions options, RunRecording? replay, string dataDir)
+    private static RunTape MakeTape(AppOptions options, IReadOnlyList<string> gameArgs, RunRecording? replay, string dataDir)
     {
         var analytics = Path.Combine(dataDir, GameLaunch.AnalyticsFileName);
         if (replay is not null)
@@ -118,7 +118,7 @@ public static class Program
         {
             Version = BuildVersion.Current,
             Seed = options.Host.Seed!.Value,
-            Args = options.GameArgs(),
+            Args = gameArgs,
             Settings = ReplayOptions.ReadSettings(dataDir),
         };
         return RunTape.Live(feed, analytics, recording, recordPath);
@@ -133,7 +133,7 @@ public static class Program
         build(options, dataDir);
         if (tape is not null)
         {
-            host.Engine.AddHooks(new GameWindow(tape.Source, hasWindow: false));
+            host.Engine.AddHooks(new GameWindow(tape.Source, hasWindow: false, log));
         }
         var frames = tape?.ReplayFrames ?? options.Host.Frames ?? HostOptions.DefaultHeadlessFrames;
         var sw = Stopwatch.StartNew();
@@ -172,7 +172,7 @@ public static class Program
         build(options, dataDir);
         if (tape is not null)
         {
-            engine.AddHooks(new GameWindow(tape.Source, hasWindow: true));
+            engine.AddHooks(new GameWindow(tape.Source, hasWindow: true, log));
         }
 
         var ran = host.Run(tape?.ReplayFrames ?? options.Host.Frames);

@@ -5,7 +5,8 @@ public static class Program
     /// <summary>
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
-    /// F frames of the game's first level in a window opened as the app opens it.
+    /// F frames of the game's first level in a window opened as the app opens it; <c>fluid</c> gives
+    /// the fluid's figure alone.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -20,8 +21,15 @@ public static class Program
             return RenderFigure.Run(extraObjects: extra, msaa: args[0] == "render-msaa");
         }
 
+        if (args is ["fluid"])
+        {
+            FluidFigure.Run(steps: 500);
+            return 0;
+        }
+
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
+        FluidFigure.Run(steps: 500);
         GameFigure.Run(frames: 3000);
         return 0;
     }

@@ -14,6 +14,8 @@ namespace Stackway.App.Replays;
 /// </summary>
 internal sealed class RunTape
 {
+    private const long MaxAnalyticsBytes = 64L << 20;
+
     private readonly RunRecording? _recording;
     private readonly RunRecording? _replay;
     private readonly string? _recordPath;
@@ -27,7 +29,7 @@ internal sealed class RunTape
         _recordPath = recordPath;
         _replay = replay;
         _analyticsPath = analyticsPath;
-        _analyticsStart = File.Exists(analyticsPath) ? new FileInfo(analyticsPath).Length : 0;
+        _analyticsStart = JournalLength(analyticsPath);
         var feed = replay is null ? live ?? throw new ArgumentNullException(nameof(live)) : Replayed;
         Source = new RawFrameSource(feed, () => Engine.CurrentOrNull?.GetService<IPointerRouter>());
         if (recording is not null)
@@ -74,6 +76,11 @@ internal sealed class RunTape
     /// <summary>Ends the run: 0, or 1 when a replay did not end as its recording did (or the recording could not be written).</summary>
     public int Finish(int frames, TextWriter output, TextWriter errors)
     {
+        if (_recording is null && _replay is null)
+        {
+            return 0;
+        }
+
         var end = RunEndState.Capture(frames, ReadAnalytics());
         if (_recording is not null)
         {
@@ -92,13 +99,8 @@ internal sealed class RunTape
             return 0;
         }
 
-        if (_replay is null)
-        {
-            return 0;
-        }
-
         output.WriteLine($"{AppInfo.Name}: replayed {frames} frames; the replay ended at\n{end.Describe()}");
-        if (_replay.End is not { } recorded)
+        if (_replay!.End is not { } recorded)
         {
             errors.WriteLine($"{AppInfo.Name}: the recording holds no end state (it was not closed properly), so the replay cannot be checked");
             return 1;
@@ -121,16 +123,33 @@ internal sealed class RunTape
         return frames[Math.Min(_next++, frames.Count - 1)];
     }
 
+    /// <summary>The journal's length, or -1 when it is no plain file (the journal refuses to write through a link).</summary>
+    private static long JournalLength(string path)
+    {
+        var info = new FileInfo(path);
+        return !info.Exists ? 0 : info.LinkTarget is null ? info.Length : -1;
+    }
+
+    /// <summary>The lines this run added to the analytics journal.</summary>
     private string[] ReadAnalytics()
     {
-        if (!File.Exists(_analyticsPath))
+        var length = JournalLength(_analyticsPath);
+        if (_analyticsStart < 0 || length <= _analyticsStart || length - _analyticsStart > MaxAnalyticsBytes)
         {
             return [];
         }
 
-        using var file = File.OpenRead(_analyticsPath);
-        file.Seek(Math.Min(_analyticsStart, file.Length), SeekOrigin.Begin);
-        using var reader = new StreamReader(file, Encoding.UTF8);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        try
+        {
+            using var file = File.OpenRead(_analyticsPath);
+            file.Seek(_analyticsStart, SeekOrigin.Begin);
+            var bytes = new byte[length - _analyticsStart];
+            file.ReadExactly(bytes);
+            return Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 }

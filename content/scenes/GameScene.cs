@@ -1,6 +1,7 @@
 using System.Collections;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
+using Stackway.Content.Shop;
 using Stackway.Content.Sounds;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
@@ -30,7 +31,7 @@ public static class GameScene
         var ab = new GameObject("M_AB").AddComponent<M_AB>();
         ab.CurrentAB = AB.Control;
         ab.IsDebug = options.Debug;
-        ab.IsMoneySystemActive = false;
+        ab.IsMoneySystemActive = true;
 
         var level = new GameObject("M_Level").AddComponent<M_Level>();
         level.ProducedLevelPathsOld = LevelLibrary.ProducedLevelPathsOld;
@@ -66,8 +67,10 @@ public static class GameScene
         var (selector, pathName) = DebugPanel.Build(canvasObject.transform, ab);
         ab.ABChangeDropdown = selector;
         level.LevelPathName = pathName;
+        LevelEndScene.Build(canvasObject.transform, menu.Scenes_00, game);
         yield return 0.85f;
 
+        ShopScene.Build(canvasObject.transform, menu.Scenes_00);
         AdsOverlay.Build();
 
         // The controller's object goes last among the roots, so every other manager is awake

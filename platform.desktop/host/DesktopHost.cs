@@ -42,6 +42,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (ownsWindow)
         {
             OpenWindow(options);
+            StartMarks.Mark(engine.Log, "window open");
         }
         else
         {
@@ -119,6 +120,11 @@ public sealed unsafe class DesktopHost : IDisposable
 
             Engine.Tick(dt);
             ran++;
+            if (ran == 1 && _ownsWindow)
+            {
+                StartMarks.Mark(Engine.Log, "first frame up");
+            }
+
             if (_options.FixedFrameTime is null || _options.FrameTimes is not null)
             {
                 Pace(start);

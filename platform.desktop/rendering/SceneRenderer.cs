@@ -192,7 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SkyPainter.Paint(camera, env, viewProj, w, h);
         Begin3D(proj, view);
-        var lighting = Lighting(light, env, camPos, shadowed);
+        var lighting = Lighting(light, env, camPos, shadowed, ShadowFit.Reach(camera, env.shadowDistance));
         _lit.SetFrame(lighting, shadowed);
         OpaquePass(shadowed);
         TransparentPass(shadowed);
@@ -286,8 +286,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
-        var (centre, radius) = ShadowFit.Sphere(camera, aspect, env.shadowDistance);
-        _shadow.Fit(light.transform.forward, centre, radius);
+        var toward = light.transform.forward;
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward));
+        _shadow.Fit(toward, centre, halfSize, halfDepth);
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
         Begin3D(_shadow.Projection, _shadow.View);
@@ -405,7 +406,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed)
+    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed, float shadowReach)
     {
         var dir = light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var lightColor = light is null ? Stackway.Platform.Mathx.Color.Black : light.color;
@@ -423,6 +424,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
             light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
             shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            new Vector2(shadowReach * ShadowFit.FadeStart, shadowReach),
             shadowed ? _shadow!.DepthTexture : default);
     }
 }

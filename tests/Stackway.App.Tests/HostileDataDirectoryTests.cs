@@ -104,6 +104,46 @@ public class HostileDataDirectoryTests
         }
     }
 
+    [SmallDiskFact]
+    public void On_a_full_disk_the_game_plays_on_and_says_what_it_could_not_write()
+    {
+        var disk = Directory.CreateTempSubdirectory("stackway-full-").FullName;
+        Assert.True(SmallDiskFactAttribute.Mount(disk, 256));
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(disk, "data")).FullName;
+            using (var fill = File.Create(Path.Combine(disk, "fill")))
+            {
+                var block = new byte[4096];
+                try
+                {
+                    while (true)
+                    {
+                        fill.Write(block);
+                        fill.Flush();
+                    }
+                }
+                catch (IOException)
+                {
+                    // Full: what the game meets next.
+                }
+            }
+
+            var run = AppProcess.Run(["--headless", "--frames", "600", "--level", "3", "--data-dir", data]);
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.All}");
+            Assert.Contains("ran 600 frames", run.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", run.All, StringComparison.Ordinal);
+            Assert.Contains("settings: cannot save", run.Errors, StringComparison.Ordinal);
+            Assert.Contains("its lines are dropped", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SmallDiskFactAttribute.Unmount(disk);
+            Directory.Delete(disk, recursive: true);
+        }
+    }
+
     [UnixTheory]
     [InlineData("relative/home")]
     [InlineData("{root}/missing-home")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -59,6 +60,7 @@ public class LevelItemBuildTests
         pancake.AddComponent<Part>();
         pancake.SetActive(true);
         registry.Register("_Parts/Pancake", pancake);
+        FinishAreaItems.RegisterTemplates(registry);
         return registry;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Stackway.Content.LevelEnd;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -18,6 +19,7 @@ public class LevelValidatorTests
         pancake.AddComponent<Part>();
         _templates.Register("_Parts/Pancake", pancake);
         _templates.Register("_Parts/Rock", GameObject.CreateTemplate("Rock"));
+        FinishAreaItems.RegisterTemplates(_templates);
     }
 
     // Each way a file can go wrong, once, with the field the refusal must name.
@@ -184,6 +186,6 @@ public class LevelValidatorTests
     private static void MoveToFinish(JsonObject root, JsonArray roads, JsonObject item)
     {
         roads[0]!["items"]!.AsArray().Remove(item);
-        root["finish"]!["items"]!.AsArray().Add(item);
+        root["finish"]!["items"]!.AsArray().Insert(0, item);
     }
 }
