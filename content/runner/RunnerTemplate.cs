@@ -67,6 +67,7 @@ public static class RunnerTemplate
         player.LayerMaskFloor = 1 << RoadTemplates.FloorLayer;
 
         player.PlateCont = Child(root.transform, "PlateCont", new Vector3(0f, -BodyRadius, 0f));
+        Hazards.FluidView.PlateCatcher(player.PlateCont, PlateRadius);
         var roll = Child(player.PlateCont, "PlateRoll", Vector3.Zero);
         PlateSkins.WornPlate(Child(roll, "Plate", Vector3.Zero));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Shop;
 using Stackway.Platform.Core;
@@ -11,7 +12,7 @@ namespace Stackway.Content.Shop;
 
 /// <summary>
 /// The shop's two categories in the "ShopCategories" folder: the plate skins, bought with
-/// unlock draws, and the toppings, which the levels unlock. Every skin has its picture and a
+/// unlock draws, and the toppings, which the levels unlock: the end card's toppings in its order. Every skin has its picture and a
 /// preview model on the "UI" layer, which only the shop's preview camera draws.
 /// </summary>
 public static class ShopCatalogue
@@ -30,11 +31,6 @@ public static class ShopCatalogue
     /// <summary>Toppings are up to half a unit tall; at this size they stack into a column at the preview's 0.35 spacing.</summary>
     private const float ToppingPreviewScale = 0.7f;
 
-    /// <summary>The toppings the end card earns, in its order: topping i is the part the end card reveals i-th.</summary>
-    private static readonly string[] ToppingNames =
-    [
-        "Pancake", "Cream", "Strawberry", "SyrupPancake", "Banana", "SprinkleDonut", "Blueberries", "Kiwi", "ChocolatePancake", "BerryPancake", "Waffle",
-    ];
 
     private static readonly Material[] PedestalLooks =
     [
@@ -100,14 +96,14 @@ public static class ShopCatalogue
             useMoney = false,
             descriptionText = "每过 5 关解锁一种新配料",
             previewType = EShopCategoryPreview.SPECIAL,
-            defaultPosition = new Vector3(0f, -1.1f, 0f),
+            defaultPosition = new Vector3(0f, -1.3f, 0f),
             defaultRotation = new Vector3(-20f, 0f, 0f),
-            defaultScale = new Vector3(0.85f),
+            defaultScale = new Vector3(1f),
             parent = Base("ToppingBase", 1.1f),
         };
-        for (var id = 0; id < ToppingNames.Length; id++)
+        for (var id = 0; id < EndCardToppings.Names.Length; id++)
         {
-            var (mesh, materials) = ToppingPreviews.Build(ToppingNames[id]);
+            var (mesh, materials) = ToppingPreviews.Build(EndCardToppings.Names[id]);
             AddToPage(data, id, new ShopSkinData
             {
                 id = id,

@@ -2,8 +2,8 @@ using System.Numerics;
 using Stackway.Content.Scenes;
 using Stackway.Game.Presentation;
 using Stackway.Game.Shop;
-using Stackway.Game.Stack;
 using Stackway.Platform.Core;
+using Stackway.Platform.Resources;
 using Stackway.Platform.UI;
 
 namespace Stackway.Content.Shop;
@@ -21,14 +21,12 @@ public static class ShopScene
 
     public static void Build(Component canvas, GameObject[] panels)
     {
+        // The catalogue's models and pictures take a few hundred milliseconds to make: make them
+        // while the loading screen shows, not on the first frame of play.
+        Resources.LoadAll<ShopCategoryData>(ShopManager.CategoriesFolder);
         var preview = new ShopPreview();
         ShopScreen.Build(canvas, preview);
         new GameObject("ShopManager").AddComponent<ShopManager>();
-        if (M_Prefabs.I is { } prefabs && prefabs.MoneyImagePrefab == null)
-        {
-            prefabs.MoneyImagePrefab = ShopScreen.CoinTemplate();
-        }
-
         ShopEntry(panels[MainMenuPanel], new Vector2(0.5f, 0.36f), new Vector2(600f, 140f));
         ShopEntry(panels[ShopEntryPanel], new Vector2(1f, 0.5f), new Vector2(260f, 130f), new Vector2(-170f, -60f));
         MenuTips(panels[MainMenuPanel]);

@@ -52,7 +52,7 @@ public class LevelValidatorTests
         { "item-field", "roads[0].items[0].color" },
         { "item-kind-unknown", "roads[0].items[0].kind" },
         { "item-kind-loose", "roads[0].items[0].kind" },
-        { "item-kind-unbuilt", "roads[0].items[0].kind" },
+        { "item-kind-wrong-template", "roads[0].items[0].template" },
         { "item-kind-finish-only", "roads[0].items[0].kind" },
         { "item-kind-road-only", "finish.items[0].kind" },
         { "template-escape", "roads[0].items[0].template" },
@@ -165,7 +165,7 @@ public class LevelValidatorTests
             case "item-field": item["color"] = "#FF4060"; break;
             case "item-kind-unknown": item["kind"] = "Loop"; break;
             case "item-kind-loose": item["kind"] = "Part "; break;
-            case "item-kind-unbuilt": item["kind"] = "Wall"; item.Remove("params"); break;
+            case "item-kind-wrong-template": item["kind"] = "Wall"; item.Remove("params"); break;
             case "item-kind-finish-only": item["kind"] = "Stair"; item.Remove("params"); break;
             case "item-kind-road-only": MoveToFinish(root, roads, item); break;
             case "template-escape": item["template"] = "../secrets/Part"; break;
