@@ -28,16 +28,25 @@ public static class FluidView
         return holder;
     }
 
+    /// <summary>
+    /// The running game's layer rules for hazards: their solids meet the runner's capsule but not
+    /// the plate body, which rolls on through; shapes for the fluid alone meet nothing.
+    /// </summary>
+    public static void SetUpLayers(int plateLayer)
+    {
+        Physics.IgnoreLayerCollision(HazardKit.Layer, plateLayer);
+        var fluidOnly = LayerMask.Define(FluidOnlyLayerName);
+        for (var other = 0; other < 32; other++)
+        {
+            Physics.IgnoreLayerCollision(fluidOnly, other);
+        }
+    }
+
     /// <summary>A flat box the size of the plate that honey runs onto; it meets nothing else.</summary>
     public static void PlateCatcher(Transform plate, float radius)
     {
         ArgumentNullException.ThrowIfNull(plate);
         var layer = LayerMask.Define(FluidOnlyLayerName);
-        for (var other = 0; other < 32; other++)
-        {
-            Physics.IgnoreLayerCollision(layer, other);
-        }
-
         var go = GameObject.CreateTemplate("HoneyCatcher");
         go.SetActive(true);
         go.layer = layer;

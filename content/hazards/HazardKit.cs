@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stackway.Content.Runner;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
@@ -10,18 +9,7 @@ namespace Stackway.Content.Hazards;
 /// <summary>Building blocks the hazard templates share: child objects, models, solid and trigger boxes on the hazard layer.</summary>
 internal static class HazardKit
 {
-    /// <summary>Hazards meet the runner's tall capsule only: the plate body rolls on through them.</summary>
-    public const string LayerName = "Hazard";
-
-    public static int Layer
-    {
-        get
-        {
-            var layer = LayerMask.Define(LayerName);
-            Physics.IgnoreLayerCollision(layer, RunnerTemplate.PlateLayer);
-            return layer;
-        }
-    }
+    public static int Layer => LayerMask.Define(HazardTemplates.LayerName);
 
     public static Transform Child(Transform parent, string name, Vector3 localPosition, Vector3? euler = null)
     {

@@ -12,6 +12,9 @@ public static class HazardTemplates
 {
     public const string Folder = "Hazards/";
 
+    /// <summary>The physics layer of every hazard's colliders: they meet the runner's capsule, not the plate body.</summary>
+    public const string LayerName = "Hazard";
+
     public const string BarLow = "BarLow";
     public const string BarHigh = "BarHigh";
     public const string PancakeTower = "PancakeTower";
@@ -19,6 +22,9 @@ public static class HazardTemplates
     public const string MouthBlock = "MouthBlock";
     public const string HoneyTap = "HoneyTap";
     public const string Sprinkle = "Sprinkle";
+
+    /// <summary>How far ahead of its buttons a gate stands.</summary>
+    public const float GateDistance = GateTemplates.GateDistance;
 
     private static readonly Dictionary<string, Func<GameObject>> Builders = new()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Stackway.Content.LevelEnd;
+using Stackway.Content.Hazards;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -20,6 +21,7 @@ public class LevelValidatorTests
         _templates.Register("_Parts/Pancake", pancake);
         _templates.Register("_Parts/Rock", GameObject.CreateTemplate("Rock"));
         FinishAreaItems.RegisterTemplates(_templates);
+        HazardTemplates.Register(_templates);
     }
 
     // Each way a file can go wrong, once, with the field the refusal must name.
