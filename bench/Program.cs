@@ -5,7 +5,8 @@ public static class Program
     /// <summary>
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
-    /// F frames of the game's first level in a window opened as the app opens it; <c>fluid</c> gives
+    /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
+    /// times F frames with the shop open over it; <c>fluid</c> gives
     /// the fluid's figure alone.
     /// </summary>
     public static int Main(string[] args)
@@ -13,6 +14,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "render-game")
         {
             return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
+        }
+
+        if (args.Length > 0 && args[0] == "render-shop")
+        {
+            return ShopRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 200);
         }
 
         if (args.Length > 0 && args[0] is "render" or "render-msaa")
@@ -24,6 +30,12 @@ public static class Program
         if (args is ["fluid"])
         {
             FluidFigure.Run(steps: 500);
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "game")
+        {
+            GameFigure.Run(frames: 3000);
             return 0;
         }
 

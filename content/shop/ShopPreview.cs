@@ -50,7 +50,11 @@ internal sealed class ShopPreview
 
     public Camera Camera { get; }
 
-    /// <summary>The picture in the screen, and the switch that runs the camera while the screen shows.</summary>
+    /// <summary>
+    /// The picture in the screen, and the switch that runs the preview camera while the screen
+    /// shows; the level's camera rests meanwhile, as the screen covers it (a third of the frame
+    /// under software GL).
+    /// </summary>
     public void Screen(RectTransform screen)
     {
         var picture = UiKit.Rect(screen, "Preview", new Vector2(0.5f, 1f), new Vector2(0f, -605f), new Vector2(TextureWidth, TextureHeight));
@@ -61,7 +65,24 @@ internal sealed class ShopPreview
         var camera = Camera;
         var switcher = screen.gameObject.AddComponent<InvokeIfPlatform>();
         switcher.platforms = [.. Enum.GetValues<RuntimePlatform>()];
-        switcher._onEnable.AddListener(() => camera.enabled = true);
-        switcher._onDisable.AddListener(() => camera.enabled = false);
+
+        // The level's camera is taken when the shop first opens over it: while the scene is
+        // being built it is not yet among the cameras.
+        Camera? level = null;
+        switcher._onEnable.AddListener(() =>
+        {
+            level ??= Camera.main;
+            Show(camera, level, true);
+        });
+        switcher._onDisable.AddListener(() => Show(camera, level, false));
+    }
+
+    private static void Show(Camera preview, Camera? level, bool shop)
+    {
+        preview.enabled = shop;
+        if (level != null && level != preview)
+        {
+            level.enabled = !shop;
+        }
     }
 }

@@ -3,6 +3,7 @@ using Stackway.Content.Scenes;
 using Stackway.Game.Presentation;
 using Stackway.Game.Shop;
 using Stackway.Platform.Core;
+using Stackway.Platform.Resources;
 using Stackway.Platform.UI;
 
 namespace Stackway.Content.Shop;
@@ -20,6 +21,9 @@ public static class ShopScene
 
     public static void Build(Component canvas, GameObject[] panels)
     {
+        // The catalogue's models and pictures take a few hundred milliseconds to make: make them
+        // while the loading screen shows, not on the first frame of play.
+        Resources.LoadAll<ShopCategoryData>(ShopManager.CategoriesFolder);
         var preview = new ShopPreview();
         ShopScreen.Build(canvas, preview);
         new GameObject("ShopManager").AddComponent<ShopManager>();

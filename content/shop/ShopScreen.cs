@@ -47,13 +47,16 @@ internal static class ShopScreen
         Sparkle(ribbon, new Vector2(-350f, 80f), 56f);
         Sparkle(ribbon, new Vector2(360f, -70f), 44f);
         preview.Screen(screen);
-        Tabs(screen);
-        var grid = Grid(screen);
+        // The tabs, the grid and the buttons slide up into place each time the shop opens.
+        var lower = UiKit.Fill(screen, "Lower");
+        lower.gameObject.AddComponent<OnEnableAnimation>();
+        Tabs(lower);
+        var grid = Grid(lower);
         view.m_CategoryLayoutParent = grid.transform;
         view.m_CategoryViewPrefab = CategoryViewTemplate();
 
-        view.m_DescriptionTxt = UiKit.Label(screen, "Description", "", 54, UiKit.Ink, Bottom, new Vector2(0f, 250f), new Vector2(960f, 150f));
-        var currency = UiKit.Rect(screen, "Currency", Bottom, new Vector2(0f, 250f), new Vector2(980f, 170f));
+        view.m_DescriptionTxt = UiKit.Label(lower, "Description", "", 54, UiKit.Ink, Bottom, new Vector2(0f, 250f), new Vector2(960f, 150f));
+        var currency = UiKit.Rect(lower, "Currency", Bottom, new Vector2(0f, 250f), new Vector2(980f, 170f));
         view.m_CurrencyHolder = currency.gameObject;
         (view.m_UnlockPriceButton, view.m_UnlockPriceTxt) = PriceButton(currency, "Unlock", "随机解锁", UiKit.Syrup, view.StartLottery, new Vector2(-195f, 0f), new Vector2(560f, 170f), ShopSprites.Coin(), Gold);
         (view.m_RVPriceButton, view.m_RVPriceTxt) = PriceButton(currency, "Video", "", UiKit.Mint, view.OnRVClick, new Vector2(295f, 0f), new Vector2(360f, 170f), SpriteShapes.Play(), Color.White);

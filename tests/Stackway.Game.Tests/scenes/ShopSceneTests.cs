@@ -87,6 +87,9 @@ public class ShopSceneTests
         Assert.Equal(4, worn.id);
         Assert.Same(worn.skinMesh, WornPlate().sharedMesh);
 
+        var level = Camera.main!;
+        var preview = GameObject.Find("ShopPreviewCamera")!.GetComponent<Camera>()!;
+        Assert.False(preview.enabled);
         M_Game.I!.GoToMainMenu();
         host.Step();
         Click(host, M_Menu.I!.Scenes_00[0].transform.Find("ShopButton")!.gameObject);
@@ -100,7 +103,13 @@ public class ShopSceneTests
         Click(host, boxes[0].gameObject);
         Assert.Equal(1, store.GetInt("Shop_Plates_Skin_Selected0", 0));
         Assert.Equal("PlateClassic", WornPlate().sharedMesh!.name);
-        Assert.True(Object.FindObjectOfType<ShopPreviewArea>()!.skins.Count == 2);
+        Assert.Equal(2, Object.FindObjectOfType<ShopPreviewArea>()!.skins.Count);
+        Assert.True(preview.enabled);
+        Assert.False(level.enabled);
+
+        view.Close();
+        Assert.False(preview.enabled);
+        Assert.True(level.enabled);
     }
 
     [Fact]
