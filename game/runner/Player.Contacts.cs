@@ -1,3 +1,5 @@
+using Stackway.Game.Flow;
+using Stackway.Game.LevelEnd;
 using Stackway.Platform.Physics;
 
 namespace Stackway.Game.Runner;
@@ -10,6 +12,35 @@ public sealed partial class Player
         if (other.CompareTag("Part"))
         {
             AddPart(other);
+        }
+
+        if (other.CompareTag("FinishCont"))
+        {
+            if (PartList.Count == 0)
+            {
+                M_Game.I?.GameFail(true);
+            }
+            else
+            {
+                M_Game.I?.GameComplete();
+            }
+        }
+
+        if (other.CompareTag("MountRoad"))
+        {
+            other.enabled = false;
+            MountRoadEnter();
+        }
+
+        if (other.CompareTag("MountRoadEnd"))
+        {
+            other.enabled = false;
+            MountRoadEndHit();
+        }
+
+        if (other.CompareTag("Step") && other.GetComponent<Step>() is { } step)
+        {
+            StepHit(step);
         }
     }
 }
