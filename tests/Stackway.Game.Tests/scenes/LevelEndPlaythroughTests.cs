@@ -79,7 +79,7 @@ public class LevelEndPlaythroughTests
 
         host.RunSeconds(0.4);
         var k = M_Money.I.claimMultiplier;
-        Click(host, Panel(PanelNumber.MoneyEndCard).transform.Find("Card/MultiplierButtonCont/Claim")!.gameObject);
+        Click(host, Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
         ads.FinishRewarded(true);
         Assert.True(host.RunUntil(() => Panel(PanelNumber.EndControls).activeSelf, 120 * 10));
         Assert.Equal(takings * k, M_Money.I.TotalMoney);
