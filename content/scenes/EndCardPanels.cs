@@ -81,6 +81,7 @@ internal static class EndCardPanels
     /// <summary>The reveal: the coloured picture in front, the topping's own camera picture behind it.</summary>
     public static void Unlock(Component panel, EndCard end)
     {
+        UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
         UiKit.Label(panel, "Title", "解锁新配料!", 110, UiKit.Syrup, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 170f), outline: true);
         var glow = UiKit.Rect(panel, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f));
         UiKit.Image(glow, Color.White.WithAlpha(0.35f), SpriteShapes.Circle()).type = ImageType.Simple;
