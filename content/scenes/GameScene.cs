@@ -1,6 +1,7 @@
 using System.Collections;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
+using Stackway.Content.Shop;
 using Stackway.Content.Sounds;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
@@ -59,7 +60,7 @@ public static class GameScene
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.planeDistance = 12f;
-        World.CameraHolder(camera, canvas);
+        Hazards.FluidView.Build(World.CameraHolder(camera, canvas), camera);
         var game = new GameObject("M_Game").AddComponent<M_Game>();
         menu.Scenes_00 = GamePanels.Build(canvasObject.transform, game, out var levelLabel);
         level.LevelTexts = [levelLabel];
@@ -69,6 +70,7 @@ public static class GameScene
         LevelEndScene.Build(canvasObject.transform, menu.Scenes_00, game);
         yield return 0.85f;
 
+        ShopScene.Build(canvasObject.transform, menu.Scenes_00);
         AdsOverlay.Build();
 
         // The controller's object goes last among the roots, so every other manager is awake

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stackway.Content.Runner;
+using Stackway.Game.Shop;
+using Stackway.Platform.Core;
 using Stackway.Platform.Meshes;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -12,7 +15,7 @@ namespace Stackway.Content.Shop;
 /// </summary>
 internal static class PlateSkins
 {
-    public const float Radius = 1.6f;
+    public const float Radius = RunnerTemplate.PlateRadius;
 
     private const float Top = 0.3f;
 
@@ -31,6 +34,15 @@ internal static class PlateSkins
         ("Lemon", Lemon),
         ("Watermelon", Watermelon),
     ];
+
+    /// <summary>Makes <paramref name="plate"/> the drawn plate: the classic look until the worn skin is applied.</summary>
+    public static void WornPlate(Transform plate)
+    {
+        var classic = Classic();
+        plate.gameObject.AddComponent<MeshFilter>().sharedMesh = classic.ToMesh("PlateClassic");
+        plate.gameObject.AddComponent<MeshRenderer>().sharedMaterials = [.. classic.Materials];
+        plate.gameObject.AddComponent<PlayerView>();
+    }
 
     /// <summary>The classic white plate with its blue rim, as the plate is worn on a first launch.</summary>
     public static SkinMesh Classic() => new SkinMesh()

@@ -23,6 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _shadowStrength;
     private readonly int _shadowTexel;
+    private readonly int _shadowFade;
     private readonly int _smoothness;
     private readonly int _emission;
     private readonly int _unlit;
@@ -47,6 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogRange = Loc("fogRange");
         _shadowStrength = Loc("shadowStrength");
         _shadowTexel = Loc("shadowTexel");
+        _shadowFade = Loc("shadowFade");
         _smoothness = Loc("smoothness");
         _emission = Loc("emission");
         _unlit = Loc("unlit");
@@ -79,6 +81,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, f.FogRange, ShaderUniformDataType.Vec2);
         Set(_shadowStrength, f.ShadowStrength);
         Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(f.ShadowTexel), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _shadowFade, f.ShadowFade, ShaderUniformDataType.Vec2);
         _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = f.ShadowMap;
         _last = null;
     }

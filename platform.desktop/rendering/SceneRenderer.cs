@@ -15,7 +15,7 @@ namespace Stackway.Platform.Desktop.Rendering;
 /// one instanced draw), the transparent pass (back to front), and the world texts. Call between
 /// BeginDrawing and EndDrawing; 2D drawing can follow.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuMeshCache _meshes = new();
@@ -176,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProj = view * proj;
 
         _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
+        AddFluids(camera);
         var light = Light.main;
         var shadowed = ShadowPass(light, camera, env, w / (float)h);
 
@@ -192,9 +193,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SkyPainter.Paint(camera, env, viewProj, w, h);
         Begin3D(proj, view);
-        var lighting = Lighting(light, env, camPos, shadowed);
+        var lighting = Lighting(light, env, camPos, shadowed, ShadowFit.Reach(camera, env.shadowDistance));
         _lit.SetFrame(lighting, shadowed);
         OpaquePass(shadowed);
+        FluidPass(shadowed);
         TransparentPass(shadowed);
         if (_lists.Texts.Count > 0)
         {
@@ -286,8 +288,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
-        var (centre, radius) = ShadowFit.Sphere(camera, aspect, env.shadowDistance);
-        _shadow.Fit(light.transform.forward, centre, radius);
+        var toward = light.transform.forward;
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward));
+        _shadow.Fit(toward, centre, halfSize, halfDepth);
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
         Begin3D(_shadow.Projection, _shadow.View);
@@ -405,7 +408,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed)
+    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed, float shadowReach)
     {
         var dir = light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var lightColor = light is null ? Stackway.Platform.Mathx.Color.Black : light.color;
@@ -423,6 +426,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
             light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
             shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            new Vector2(shadowReach * ShadowFit.FadeStart, shadowReach),
             shadowed ? _shadow!.DepthTexture : default);
     }
 }

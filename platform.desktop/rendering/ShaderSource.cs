@@ -97,14 +97,17 @@ internal static class ShaderSource
         #endif
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
+        uniform vec2 shadowFade;
 
-        // How much of the light reaches the fragment, 1 outside the map. Shadows fade out over the
-        // map's outer rim, so where the map ends no straight edge crosses the ground.
+        // How much of the light reaches the fragment, 1 outside the map. Shadows fade out with the
+        // distance from the view (shadowFade: from where to where) and over the map's outer rim,
+        // so where they end no straight edge crosses the ground.
         float litFraction()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             vec2 rim = min(p.xy, 1.0 - p.xy);
-            float reach = clamp(min(rim.x, rim.y) * 12.0, 0.0, 1.0);
+            float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, length(viewPos - fragPosition));
+            float reach = clamp(min(rim.x, rim.y) * 10.0, 0.0, 1.0) * away;
             if (p.z >= 1.0 || reach <= 0.0) return 1.0;
         #if SHADOW_TAPS == 1
             float lit = litAt(p, vec2(0.0));

@@ -156,6 +156,26 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void The_grid_turns_to_the_page_of_the_plate_a_draw_gave()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 300, plates: 6);
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            fx.Manager.OnUnlock(id, EShopCategory.SKINS);
+        }
+
+        fx.Manager.Open(EShopCategory.SKINS);
+        var scroll = fx.View.GetComponentInChildren<PagedScrollView>()!;
+        host.Step();
+        Assert.Equal((2, 0), (scroll.pageCount, scroll.currentPage));
+        fx.View.StartLottery();
+        host.RunSeconds(5);
+        Assert.Contains(fx.Manager.GetCurrentSelectedSkin(EShopCategory.SKINS)!.Data.id, new[] { 4, 5 });
+        Assert.Equal(1, scroll.currentPage);
+    }
+
+    [Fact]
     public void Too_little_money_or_nothing_left_to_draw_takes_nothing()
     {
         using var host = new HeadlessHost();
