@@ -24,4 +24,13 @@ internal sealed record AppOptions
 
     /// <summary>The simulated publisher answers that consent rules apply.</summary>
     public bool Consent { get; init; }
+
+    /// <summary>Write the run's input to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the run recorded in this file.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The pilot plays the game.</summary>
+    public bool Autoplay { get; init; }
 }

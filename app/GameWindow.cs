@@ -3,6 +3,7 @@ using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Scenes;
 using Stackway.Platform.UI;
@@ -12,9 +13,10 @@ namespace Stackway.App;
 /// <summary>
 /// The game's window keys and title: Esc opens the main menu (unless it just ended typing in an
 /// input field), and the title names the level on show. It also marks in the log when the start
-/// prompt is first up.
+/// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
+/// without a window still obeys it).
 /// </summary>
-internal sealed class GameWindow(Logger log) : IFrameHook
+internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger log) : IFrameHook
 {
     private string _title = "";
     private bool _wasTyping;
@@ -23,12 +25,12 @@ internal sealed class GameWindow(Logger log) : IFrameHook
     public void Frame(float dt, float unscaledDt)
     {
         // The prompt seen active last frame has been drawn by now.
-        if (_promptDrawn)
+        if (_promptDrawn && hasWindow)
         {
             StartMarks.Mark(log, "start prompt up");
         }
 
-        if (SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)
+        if (hasWindow && SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)
         {
             StartMarks.Mark(log, "game scene active");
         }
@@ -38,13 +40,13 @@ internal sealed class GameWindow(Logger log) : IFrameHook
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
         _wasTyping = ui.wantsKeyboard;
-        if (!typing && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (!typing && input.WasKeyPressed(RawKey.Escape))
         {
             M_Game.I?.GoToMainMenu();
         }
 
         var title = M_Level.I is { } level ? AppInfo.Name + " - " + M_Level.LevelLabel(level.LevelNumberFake) : AppInfo.Name;
-        if (title != _title)
+        if (hasWindow && title != _title)
         {
             _title = title;
             Raylib.SetWindowTitle(title);

@@ -33,6 +33,12 @@ public static class Program
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "game")
+        {
+            GameFigure.Run(frames: 3000);
+            return 0;
+        }
+
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
         FluidFigure.Run(steps: 500);

@@ -83,6 +83,7 @@ public static class LevelTemplates
         level.CurrentFinishCont = finish.gameObject.AddComponent<FinishCont>();
         var area = Place(RoadTemplates.Get(RoadKind.FinishArea), finish, "FinishArea", Vector3.Zero, 0f);
         area.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        level.CurrentFinishCont.PositonY = area.transform.Find(Hazards.CheckpointDress.MeterPath);
         PlaceItems(area.transform, data.Finish.Items, file, "finish.items", templates);
 
         var runner = Object.Instantiate(RunnerTemplate.Get(), root.transform);

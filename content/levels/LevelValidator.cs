@@ -82,6 +82,10 @@ public static class LevelValidator
             }
 
             ValidateItems(road.Items, file, $"{field}.items", inFinish: false, templates);
+            if (Hazards.HazardRules.Check(road, templates) is { } unfair)
+            {
+                Fail($"{field}.items[{unfair.Item}].{unfair.Field}", unfair.Problem);
+            }
         }
 
         var finish = poses[^1];

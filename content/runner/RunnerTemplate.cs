@@ -33,8 +33,12 @@ public static class RunnerTemplate
 
     public static int PlateLayer => LayerMask.Define(PlateLayerName);
 
-    /// <summary>The runner's own capsule must not push its plate body; call once per running game.</summary>
-    public static void SetUpLayers() => Physics.IgnoreLayerCollision(RunnerLayer, PlateLayer);
+    /// <summary>The runner's own capsule must not push its plate body, nor hazards stop it; call once per running game.</summary>
+    public static void SetUpLayers()
+    {
+        Physics.IgnoreLayerCollision(RunnerLayer, PlateLayer);
+        Hazards.FluidView.SetUpLayers(PlateLayer);
+    }
 
     /// <summary>The runner template of the running game (built on first use), with the layers it needs set up.</summary>
     public static Player Get()
@@ -67,6 +71,7 @@ public static class RunnerTemplate
         player.LayerMaskFloor = 1 << RoadTemplates.FloorLayer;
 
         player.PlateCont = Child(root.transform, "PlateCont", new Vector3(0f, -BodyRadius, 0f));
+        Hazards.FluidView.PlateCatcher(player.PlateCont, PlateRadius);
         var roll = Child(player.PlateCont, "PlateRoll", Vector3.Zero);
         PlateSkins.WornPlate(Child(roll, "Plate", Vector3.Zero));
 

@@ -60,7 +60,7 @@ public static class GameScene
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.planeDistance = 12f;
-        World.CameraHolder(camera, canvas);
+        Hazards.FluidView.Build(World.CameraHolder(camera, canvas), camera);
         var game = new GameObject("M_Game").AddComponent<M_Game>();
         menu.Scenes_00 = GamePanels.Build(canvasObject.transform, game, out var levelLabel);
         level.LevelTexts = [levelLabel];

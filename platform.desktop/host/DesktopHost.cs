@@ -111,7 +111,7 @@ public sealed unsafe class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
-            var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
+            var dt = _options.FrameTimes?.Invoke() ?? _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
             last = start;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -125,7 +125,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 StartMarks.Mark(Engine.Log, "first frame up");
             }
 
-            if (_options.FixedFrameTime is null)
+            if (_options.FixedFrameTime is null || _options.FrameTimes is not null)
             {
                 Pace(start);
             }

@@ -209,7 +209,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
         if (_pressHandler is { } h)
         {
-            Guard(() => h.OnPointerDown(_pointer), "UI press handler");
+            Guard(h, static (x, p) => x.OnPointerDown(p), "UI press handler");
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         {
             if (Alive(_dragHandler))
             {
-                Guard(() => _dragHandler!.OnDrag(_pointer), "UI drag handler");
+                Guard(_dragHandler!, static (x, p) => x.OnDrag(p), "UI drag handler");
             }
 
             return;
@@ -239,8 +239,8 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         {
             _dragging = true;
             _pointer.dragging = true;
-            Guard(() => d.OnBeginDrag(_pointer), "UI drag handler");
-            Guard(() => d.OnDrag(_pointer), "UI drag handler");
+            Guard(d, static (x, p) => x.OnBeginDrag(p), "UI drag handler");
+            Guard(d, static (x, p) => x.OnDrag(p), "UI drag handler");
         }
     }
 
@@ -255,7 +255,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         pressConsumed = false;
         if (wasDragging && Alive(drag))
         {
-            Guard(() => drag!.OnEndDrag(_pointer), "UI drag handler");
+            Guard(drag!, static (x, p) => x.OnEndDrag(p), "UI drag handler");
         }
 
         if (press is null || !Alive(press))
@@ -263,10 +263,10 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
             return;
         }
 
-        Guard(() => press.OnPointerUp(_pointer), "UI release handler");
+        Guard(press, static (x, p) => x.OnPointerUp(p), "UI release handler");
         if (!wasDragging && ReferenceEquals(FindHandler<IUiPointerHandler>(hit), press))
         {
-            Guard(() => press.OnPointerClick(_pointer), "UI click listener");
+            Guard(press, static (x, p) => x.OnPointerClick(p), "UI click listener");
         }
     }
 
@@ -304,6 +304,19 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     }
 
     private static bool Alive(object? handler) => handler is Component c && c && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>Calls a pointer handler with the pointer; static lambdas keep per-frame presses and drags from allocating.</summary>
+    private void Guard<T>(T handler, Action<T, PointerEventData> call, string where)
+    {
+        try
+        {
+            call(handler, _pointer);
+        }
+        catch (Exception e)
+        {
+            _engine.Report(e, where);
+        }
+    }
 
     private void Guard(Action action, string where)
     {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Stackway.App.Tests;
 
 /// <summary>
@@ -19,9 +17,9 @@ public sealed class SmallDiskFactAttribute : FactAttribute
     }
 
     /// <summary>Mounts a tmpfs of <paramref name="kilobytes"/> KiB at the folder; false when the system says no.</summary>
-    public static bool Mount(string folder, int kilobytes) => Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k,mode=0700", "tmpfs", folder);
+    public static bool Mount(string folder, int kilobytes) => SystemTool.Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k,mode=0700", "tmpfs", folder) is null;
 
-    public static void Unmount(string folder) => Run("umount", folder);
+    public static void Unmount(string folder) => SystemTool.Run("umount", folder);
 
     private static string? Probe()
     {
@@ -44,21 +42,6 @@ public sealed class SmallDiskFactAttribute : FactAttribute
         finally
         {
             Directory.Delete(folder);
-        }
-    }
-
-    private static bool Run(string tool, params string[] args)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo(tool, args) { UseShellExecute = false, RedirectStandardError = true })!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 }

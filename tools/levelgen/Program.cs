@@ -22,6 +22,7 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
     {
         var name = FormattableString.Invariant($"Level_{i:00}");
         var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
+        HazardLayout.Lay(level, plan == LevelSetPlan.RevisedBalancing, i, plan.Count, seed + (i * 101));
         Write(plan.Set, level);
     }
 }
@@ -32,7 +33,9 @@ if (!LevelGenerator.IsClear(debugChain))
     throw new InvalidOperationException("the debug chain runs over itself");
 }
 
-Write("Debug", LevelGenerator.Build("Level_Debug", 0, 1f, debugChain));
+var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
+HazardLayout.LayEveryHazard(debugLevel);
+Write("Debug", debugLevel);
 return 0;
 
 void Write(string set, LevelData level)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Stackway.Content.LevelEnd;
+using Stackway.Content.Hazards;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -20,6 +21,7 @@ public class LevelValidatorTests
         _templates.Register("_Parts/Pancake", pancake);
         _templates.Register("_Parts/Rock", GameObject.CreateTemplate("Rock"));
         FinishAreaItems.RegisterTemplates(_templates);
+        HazardTemplates.Register(_templates);
     }
 
     // Each way a file can go wrong, once, with the field the refusal must name.
@@ -52,7 +54,7 @@ public class LevelValidatorTests
         { "item-field", "roads[0].items[0].color" },
         { "item-kind-unknown", "roads[0].items[0].kind" },
         { "item-kind-loose", "roads[0].items[0].kind" },
-        { "item-kind-unbuilt", "roads[0].items[0].kind" },
+        { "item-kind-wrong-template", "roads[0].items[0].template" },
         { "item-kind-finish-only", "roads[0].items[0].kind" },
         { "item-kind-road-only", "finish.items[0].kind" },
         { "template-escape", "roads[0].items[0].template" },
@@ -165,7 +167,7 @@ public class LevelValidatorTests
             case "item-field": item["color"] = "#FF4060"; break;
             case "item-kind-unknown": item["kind"] = "Loop"; break;
             case "item-kind-loose": item["kind"] = "Part "; break;
-            case "item-kind-unbuilt": item["kind"] = "Wall"; item.Remove("params"); break;
+            case "item-kind-wrong-template": item["kind"] = "Wall"; item.Remove("params"); break;
             case "item-kind-finish-only": item["kind"] = "Stair"; item.Remove("params"); break;
             case "item-kind-road-only": MoveToFinish(root, roads, item); break;
             case "template-escape": item["template"] = "../secrets/Part"; break;

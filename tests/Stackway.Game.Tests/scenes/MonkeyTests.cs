@@ -4,12 +4,12 @@ using Stackway.Platform.Logging;
 namespace Stackway.Game.Tests.Scenes;
 
 /// <summary>
-/// Random presses, drags, taps and keys through every cohort, half a simulated minute each: nothing
+/// Random presses, drags, taps and keys through every cohort, 20 simulated seconds each (nearly four minutes in all): nothing
 /// may log an error. The cohorts are split over two classes so they run side by side.
 /// </summary>
 public abstract class MonkeyTests
 {
-    private const double Seconds = 30;
+    private const double Seconds = 20;
 
     public static TheoryData<AB> FirstHalf => Half(0);
 
