@@ -59,7 +59,7 @@ public static class ShopCatalogue
         {
             category = EShopCategory.SKINS,
             name = "盘子",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#E4506A")),
             useMoney = true,
             unlockPrice = UnlockPrice,
             rvPrice = VideoReward,
@@ -92,7 +92,7 @@ public static class ShopCatalogue
         {
             category = EShopCategory.TOPPINGS,
             name = "配料",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#3FBF8F")),
             useMoney = false,
             descriptionText = "每过 5 关解锁一种新配料",
             previewType = EShopCategoryPreview.SPECIAL,

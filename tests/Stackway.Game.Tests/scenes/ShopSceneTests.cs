@@ -65,6 +65,12 @@ public class ShopSceneTests
             Assert.Equal(s.skinMats.Count, s.skinMesh!.subMeshCount);
             Assert.Equal("UI", LayerMask.LayerToName(s.previewPrefab!.layer));
             Assert.Equal(s.skinMats, s.previewPrefab.GetComponent<MeshRenderer>()!.sharedMaterials);
+
+            // Every plate stands on the plate's floor and is about as wide as the classic one, so a stack sits on each alike.
+            var b = s.skinMesh.bounds;
+            Assert.InRange(b.min.Y, -0.01f, 0.01f);
+            Assert.InRange(b.max.Y, 0.2f, 0.7f);
+            Assert.InRange(Math.Min(b.extents.X, b.extents.Z), 1.2f, 2.1f);
         });
         var looks = skins.Select(s => string.Join(",", s.skinMats.Select(m => m.color))).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
