@@ -90,7 +90,7 @@ internal static class StairTemplate
             var spectator = Spectators.Build($"Spectator_{i}", i);
             spectator.transform.SetParent(t, false);
             spectator.transform.localPosition = Places[i];
-            spectator.transform.localScale = new Vector3(1.3f);
+            spectator.transform.localScale = new Vector3(1.8f);
         }
 
         return step;
