@@ -276,6 +276,21 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Closing_the_shop_during_the_money_burst_still_pays_and_clears_the_coins()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 10);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.OnRVClick();
+        fx.Catalogue.Ads.FinishRewarded(true);
+        host.RunSeconds(0.3);
+        fx.View.Close();
+        host.RunSeconds(3);
+        Assert.Equal(60, fx.Money.TotalMoney);
+        Assert.Equal(0, fx.View.m_MoneyImageParent!.transform.childCount);
+    }
+
+    [Fact]
     public void A_skipped_video_changes_nothing()
     {
         using var host = new HeadlessHost();
