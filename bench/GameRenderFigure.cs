@@ -29,7 +29,7 @@ public static class GameRenderFigure
         var whole = new[] { new List<double>(), new List<double>() };
         var draw = new[] { new List<double>(), new List<double>() };
         var stats = new RenderStats[2];
-        for (var i = 0; i < frames * 2 && !M_Game.I!.IsLevelFail; i++)
+        for (var i = 0; i < frames && !M_Game.I!.IsLevelFail; i++)
         {
             var k = i % 2;
             renderer.ShadowsEnabled = k == 0;
@@ -40,6 +40,19 @@ public static class GameRenderFigure
             stats[k] = renderer.LastFrame;
         }
 
+        // Allocation of a steady windowed frame: the quietest of a few stretches (a contact that begins may allocate once).
+        renderer.ShadowsEnabled = true;
+        host.Run(120);
+        var quietest = long.MaxValue;
+
+        for (var round = 0; round < 4 && !M_Game.I!.IsLevelFail; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(30);
+            quietest = Math.Min(quietest, (GC.GetAllocatedBytesForCurrentThread() - before) / 30);
+        }
+
+        Console.WriteLine($"allocation, game level 1 running in the window: {quietest} B a frame (quietest of 4 stretches of 30 frames)");
         for (var k = 0; k < 2; k++)
         {
             Console.WriteLine(

@@ -45,27 +45,30 @@ public static class RewardTemplates
     private static WorldText Text(string name, string text, Color colour, Action<Transform> decoration)
     {
         var root = Models.Root(name);
-        decoration(Models.Node(root.transform, "Decoration", new Vector3(-8f, 0f, 0f)));
+        decoration(Models.Node(root.transform, "Decoration", new Vector3(-5.5f, 0f, 0f)));
         var label = root.AddComponent<WorldText>();
         label.text = text;
         label.fontSize = 64;
-        label.characterSize = 1.2f;
+        label.characterSize = 0.8f;
         label.color = colour;
         label.outlineColor = Color.FromHex("#3B2A20");
         label.outlineWidth = 0.07f;
+
+        // The finish area faces the arriving plate, so a text turned along it would read mirrored.
+        label.faceCamera = true;
         return label;
     }
 
     private static void CoinModel(Transform at)
     {
-        Models.Piece(at, "Coin", Shapes.Disc, LevelEndLook.Coin, Vector3.Zero, new Vector3(3f, 0.5f, 3f), new Vector3(-90f, 0f, 0f), shadows: false);
+        Models.Piece(at, "Coin", Shapes.Disc, LevelEndLook.Coin, Vector3.Zero, new Vector3(2f, 0.35f, 2f), new Vector3(-90f, 0f, 0f), shadows: false);
     }
 
     private static void Face(Transform at, Faces.Mood mood)
     {
         var face = Faces.Build("Face", mood).transform;
         face.SetParent(at, false);
-        face.localScale = new Vector3(3f);
+        face.localScale = new Vector3(2f);
     }
 
     private static Image UiCoin()
