@@ -1,4 +1,4 @@
-using Stackway.Content.Showcase;
+using Stackway.Showcase;
 
 namespace Stackway.App;
 

@@ -11,19 +11,24 @@ using Stackway.Platform.UI;
 namespace Stackway.Bench;
 
 /// <summary>
-/// Cost of the game's own frame without drawing: the first level run with the finger held, at the
-/// 1/120 s frame the game asks for (physics, runner, camera rig, tweens, UI layout).
+/// The game's own frame without drawing: the first level run with the finger held, at the 1/120 s
+/// frame the game asks for (physics, runner, camera rig, tweens, UI layout): cost and allocation a
+/// frame, and how many times faster than real time it runs. Also the first level's build in a
+/// fresh process (cold: JSON, templates, first-time JIT) against a rebuild (warm), each with the
+/// frame after it.
 /// </summary>
 public static class GameFigure
 {
+    private const float FrameTime = 1f / 120f;
+
     public static void Run(int frames)
     {
-        using var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);
+        using var host = new HeadlessHost(frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
         host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
         Tarrowind.Use(new RecordingTarrowind());
         GameScenes.Register();
         GameScenes.Open();
-        host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 2000);
+        var (coldBuild, coldNext) = TimeLevelBuild(host, () => host.Step());
         host.RunSeconds(0.5);
         host.Input.Press(new Vector2(540f, 500f));
         host.Run(120);
@@ -39,6 +44,44 @@ public static class GameFigure
 
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame");
+        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time");
+
+        host.Input.Release();
+        var (warmBuild, warmNext) = TimeLevelBuild(host, () => M_Game.I!.GameStart(0f));
+        Console.WriteLine($"level build, first level: cold {coldBuild:F1} ms + {coldNext:F1} ms the frame after; warm {warmBuild:F1} ms + {warmNext:F1} ms the frame after");
+
+        // Speed as the headless app runs (1/60 s frames), on a second run of the level once the code is warm.
+        host.Run(60);
+        host.Input.Press(new Vector2(540f, 500f));
+        var warm = Stopwatch.StartNew();
+        var simulated = 0;
+        while (simulated < frames && !M_Game.I!.IsLevelFail)
+        {
+            host.Step(1f / 60f);
+            simulated++;
+        }
+
+        Console.WriteLine($"headless speed, first level running at 1/60 s frames: {simulated / 60.0 / warm.Elapsed.TotalSeconds:F0}x real time ({warm.Elapsed.TotalMilliseconds / simulated:F3} ms/frame)");
+    }
+
+    /// <summary>Runs <paramref name="step"/> until a new level stands, timing the call that built it and the frame after.</summary>
+    private static (double Build, double Next) TimeLevelBuild(HeadlessHost host, Action step)
+    {
+        var before = M_Level.I?.CurrentLevel;
+        var build = 0.0;
+        for (var i = 0; i < 2000; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            step();
+            build = sw.Elapsed.TotalMilliseconds;
+            if (SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel is { } level && !ReferenceEquals(level, before))
+            {
+                break;
+            }
+        }
+
+        var next = Stopwatch.StartNew();
+        host.Step();
+        return (build, next.Elapsed.TotalMilliseconds);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Stackway.Content.Showcase;
+using Stackway.Showcase;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
 

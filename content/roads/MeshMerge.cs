@@ -16,7 +16,10 @@ internal sealed class MeshMerge
 
     public bool IsEmpty => _vertices.Count == 0;
 
-    public void Add(Mesh mesh, Vector3 position, Quaternion rotation)
+    public void Add(Mesh mesh, Vector3 position, Quaternion rotation) => Add(mesh, position, rotation, Vector3.One);
+
+    /// <summary>A copy scaled along its own axes first (normals follow the squashed surface), then turned and placed.</summary>
+    public void Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var offset = _vertices.Count;
         var normals = mesh.normals;
@@ -24,8 +27,8 @@ internal sealed class MeshMerge
         var vertices = mesh.vertices;
         for (var i = 0; i < vertices.Length; i++)
         {
-            _vertices.Add(position + Vector3.Transform(vertices[i], rotation));
-            _normals.Add(i < normals.Length ? Vector3.Transform(normals[i], rotation) : Vector3.UnitY);
+            _vertices.Add(position + Vector3.Transform(vertices[i] * scale, rotation));
+            _normals.Add(i < normals.Length ? Vector3.Transform(Vector3.Normalize(normals[i] / scale), rotation) : Vector3.UnitY);
             _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
         }
 

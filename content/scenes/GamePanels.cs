@@ -14,8 +14,6 @@ namespace Stackway.Content.Scenes;
 /// </summary>
 internal static class GamePanels
 {
-    public const int Count = 16;
-
     private static readonly string[] Names =
     [
         "00 MainMenu", "01 Play", "02 EndControls", "03 Fail", "04 Idle", "05 StartPrompt", "06 Header", "07 Unused",
@@ -25,16 +23,16 @@ internal static class GamePanels
     /// <summary>The panels, all hidden until the first level start chooses its combination.</summary>
     public static GameObject[] Build(Component canvas, M_Game game, out Text levelLabel)
     {
-        var panels = new GameObject[Count];
-        for (var i = 0; i < Count; i++)
+        var panels = new GameObject[PanelNumber.Count];
+        for (var i = 0; i < PanelNumber.Count; i++)
         {
             panels[i] = UiKit.Fill(canvas, Names[i]).gameObject;
         }
 
-        MainMenu(panels[0].transform, game);
-        Fail(panels[3].transform, game);
-        StartPrompt(panels[5].transform, game);
-        levelLabel = Header(panels[6].transform);
+        MainMenu(panels[PanelNumber.MainMenu].transform, game);
+        Fail(panels[PanelNumber.Fail].transform, game);
+        StartPrompt(panels[PanelNumber.StartPrompt].transform, game);
+        levelLabel = Header(panels[PanelNumber.Header].transform);
         foreach (var panel in panels)
         {
             panel.SetActive(false);
@@ -48,7 +46,11 @@ internal static class GamePanels
         UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
         UiKit.Label(panel, "Title", "Stackway", 150, UiKit.Syrup, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), outline: true);
         UiKit.Button(panel, "Play", "开始游戏", UiKit.Syrup, game.GameRetry, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(600f, 160f), 64);
-        UiKit.Button(panel, "Quit", "退出游戏", UiKit.Berry, Application.Quit, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 140f));
+        // Phones leave an app their own way; only computers get a quit button.
+        var quit = UiKit.Button(panel, "Quit", "退出游戏", UiKit.Berry, Application.Quit, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(600f, 140f)).gameObject;
+        quit.SetActive(false);
+        quit.AddComponent<ActivateIfPlatform>().platforms = [RuntimePlatform.LinuxPlayer, RuntimePlatform.WindowsPlayer, RuntimePlatform.OSXPlayer];
+        quit.SetActive(true);
     }
 
     private static void Fail(Component panel, M_Game game)

@@ -1,3 +1,5 @@
+using Stackway.Platform.Mathx;
+
 namespace Stackway.Content.Sounds;
 
 /// <summary>A clip under construction: tones and noise bursts with percussive envelopes, mixed in place.</summary>
@@ -6,7 +8,7 @@ internal sealed class SynthBuffer(float seconds, int seed)
     public const int Rate = 44100;
 
     private readonly float[] _samples = new float[(int)(seconds * Rate)];
-    private readonly Random _random = new(seed);
+    private readonly RandomSource _random = new(seed);
 
     /// <summary>
     /// A tone from <paramref name="start"/> for <paramref name="duration"/> s whose pitch glides
@@ -39,14 +41,14 @@ internal sealed class SynthBuffer(float seconds, int seed)
         for (var i = 0; i < count; i++)
         {
             var t = (float)i / Rate;
-            value += smoothing * (((_random.NextSingle() * 2f) - 1f) - value);
+            value += smoothing * (_random.Range(-1f, 1f) - value);
             _samples[first + i] += amplitude * Envelope(t, duration, attack, decay) * value;
         }
 
         return this;
     }
 
-    public float NextRandom(float min, float max) => min + (_random.NextSingle() * (max - min));
+    public float NextRandom(float min, float max) => _random.Range(min, max);
 
     /// <summary>The finished clip, scaled to a 0.9 peak so every sound sits at the same level before its volume.</summary>
     public float[] Finish()

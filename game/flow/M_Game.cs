@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Stackway.Game.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
+using static Stackway.Game.Flow.PanelNumber;
 
 namespace Stackway.Game.Flow;
 
@@ -16,7 +19,7 @@ namespace Stackway.Game.Flow;
 /// flags the runner, the camera and the hazards read. It moves nothing itself: the level
 /// progression builds, the menu switches panels, the runner places and releases the plate.
 /// </summary>
-public sealed class M_Game : Behaviour
+public sealed partial class M_Game : Behaviour
 {
     private const float FailThrowSpeed = 10f;
     private static readonly Vector3 FailBoxCenter = new(0f, 0.2f, 0f);
@@ -71,9 +74,15 @@ public sealed class M_Game : Behaviour
 
     public void GameStart(float _beginPathPosition)
     {
+        StopCompletion();
         M_Prefabs.I?.GetPartRandomIndexRefresh();
+        if (Cohort == AB.PartsToPoop)
+        {
+            M_Money.I?.HappySadBarReset();
+        }
+
         var money = IsMoneySystemActive;
-        M_Menu.I?.ChooseScene(1, 6, 5, 11, 4, money ? 12 : -1, money && Cohort == AB.Shop ? 15 : -1);
+        M_Menu.I?.ChooseScene(Play, Header, StartPrompt, StartExtras, Idle, money ? Money : None, money && Cohort == AB.Shop ? ShopEntry : None);
         M_Level.I?.CreateLevel();
         IsLevelComplete = false;
         IsLevelFail = false;
@@ -117,12 +126,13 @@ public sealed class M_Game : Behaviour
         GameStart(0f);
     }
 
-    public void GoToMainMenu() => M_Menu.I?.ChooseScene(0, 6, 4, -1, -1, -1, -1);
+    public void GoToMainMenu() => M_Menu.I?.ChooseScene(MainMenu, Header, Idle, None, None, None, None);
 
     /// <summary>The player dismissed the start prompt: the plate goes.</summary>
     public void HandClose()
     {
-        M_Menu.I?.ChooseScene(1, 6, IsMoneySystemActive ? 12 : -1, -1, -1, -1, -1);
+        var money = IsMoneySystemActive ? Money : None;
+        M_Menu.I?.ChooseScene(Play, Header, money, None, None, None, None);
         Tarrowind.HideCrossPromo();
         CurrentPlayer?.PlayerGo();
     }
@@ -166,7 +176,7 @@ public sealed class M_Game : Behaviour
             ThrowParts(player);
         }
 
-        M_Menu.I?.ChooseScene(3, 6, 4, -1, -1, -1, -1);
+        M_Menu.I?.ChooseScene(Fail, Header, Idle, None, None, None, None);
         if (player != null && player.PlateCont != null)
         {
             ThrowPlate(player, player.PlateCont);
@@ -257,10 +267,20 @@ public sealed class M_Game : Behaviour
 
     /// <summary>
     /// The plate leaves the runner as a free body on the fail layer, flat box shape, thrown forward;
-    /// whatever bodies and shapes it carried are taken off so it tumbles as one piece.
+    /// whatever bodies, shapes and fluid colliders it carried are taken off so it tumbles as one piece.
     /// </summary>
     private static void ThrowPlate(Player player, Transform plate)
     {
+        foreach (var fluid in plate.GetComponentsInChildren<FluidCollider>(true))
+        {
+            Destroy(fluid);
+        }
+
+        foreach (var fluid in plate.GetComponentsInChildren<FluidRigidbody>(true))
+        {
+            Destroy(fluid);
+        }
+
         var own = plate.GetComponent<Rigidbody>();
         foreach (var body in plate.GetComponentsInChildren<Rigidbody>(true))
         {

@@ -3,13 +3,15 @@ using System.Globalization;
 using System.Text;
 using Stackway.Platform.App;
 using Stackway.Platform.Core;
+using Stackway.Platform.Logging;
 using Stackway.Platform.Routines;
+using static Stackway.Game.Flow.PanelNumber;
 
 namespace Stackway.Game.Flow;
 
 /// <summary>
 /// Switches the full-screen panels. Callers name the combination they want by panel numbers
-/// (the index in <see cref="Scenes_00"/>); slot k of the combination is drawn at sibling
+/// (<see cref="PanelNumber"/>, the index in <see cref="Scenes_00"/>); slot k of the combination is drawn at sibling
 /// position k, so later slots lie in front.
 /// </summary>
 public sealed class M_Menu : Behaviour
@@ -62,9 +64,19 @@ public sealed class M_Menu : Behaviour
 
     protected override void Update() => ScreenDuration += Time.deltaTime;
 
+    /// <summary>Shows the combination; one number outside the panel table refuses the whole switch with a log line.</summary>
     public void ChooseScene(int ssn0, int ssn1, int ssn2, int ssn3, int ssn4, int ssn5, int ssn6)
     {
         int[] chosen = [ssn0, ssn1, ssn2, ssn3, ssn4, ssn5, ssn6];
+        foreach (var panel in chosen)
+        {
+            if (panel != None && !IsPanel(panel))
+            {
+                Debug.LogError($"M_Menu: panel {panel} is not in the panel table (0 to {Scenes_00.Length - 1}); the screen stays as it is");
+                return;
+            }
+        }
+
         chosen.CopyTo(Slots, 0);
         for (var ii = 0; ii < Scenes_00.Length; ii++)
         {
@@ -77,7 +89,7 @@ public sealed class M_Menu : Behaviour
         for (var k = 0; k < chosen.Length; k++)
         {
             var panel = chosen[k];
-            if (panel == -1)
+            if (panel == None)
             {
                 continue;
             }
@@ -96,26 +108,26 @@ public sealed class M_Menu : Behaviour
     public void ChooseSceneMultiple(int ssn)
     {
         var s = Slots;
-        if (s[0] == -1)
+        if (s[0] == None)
         {
             return;
         }
 
-        if (s[1] == -1 && s[2] == -1 && s[3] == -1 && s[4] == -1)
+        if (s[1] == None && s[2] == None && s[3] == None && s[4] == None)
         {
-            ChooseScene(s[0], ssn, -1, -1, -1, -1, -1);
+            ChooseScene(s[0], ssn, None, None, None, None, None);
         }
-        else if (s[1] != -1 && s[2] == -1 && s[3] == -1 && s[4] == -1)
+        else if (s[1] != None && s[2] == None && s[3] == None && s[4] == None)
         {
-            ChooseScene(s[0], s[1], ssn, -1, -1, -1, -1);
+            ChooseScene(s[0], s[1], ssn, None, None, None, None);
         }
-        else if (s[1] != -1 && s[2] != -1 && s[3] == -1 && s[4] == -1)
+        else if (s[1] != None && s[2] != None && s[3] == None && s[4] == None)
         {
-            ChooseScene(s[0], s[1], s[2], ssn, -1, -1, -1);
+            ChooseScene(s[0], s[1], s[2], ssn, None, None, None);
         }
-        else if (s[1] != -1 && s[2] != -1 && s[3] != -1 && s[4] == -1)
+        else if (s[1] != None && s[2] != None && s[3] != None && s[4] == None)
         {
-            ChooseScene(s[0], s[1], s[2], s[3], ssn, -1, -1);
+            ChooseScene(s[0], s[1], s[2], s[3], ssn, None, None);
         }
     }
 
@@ -123,26 +135,26 @@ public sealed class M_Menu : Behaviour
     public void GoToBackScene()
     {
         var s = Slots;
-        if (s[0] == -1 || s[1] == -1)
+        if (s[0] == None || s[1] == None)
         {
             return;
         }
 
-        if (s[2] == -1 && s[3] == -1 && s[4] == -1)
+        if (s[2] == None && s[3] == None && s[4] == None)
         {
-            ChooseScene(s[0], -1, -1, -1, -1, -1, -1);
+            ChooseScene(s[0], None, None, None, None, None, None);
         }
-        else if (s[2] != -1 && s[3] == -1 && s[4] == -1)
+        else if (s[2] != None && s[3] == None && s[4] == None)
         {
-            ChooseScene(s[0], s[1], -1, -1, -1, -1, -1);
+            ChooseScene(s[0], s[1], None, None, None, None, None);
         }
-        else if (s[2] != -1 && s[3] != -1 && s[4] == -1)
+        else if (s[2] != None && s[3] != None && s[4] == None)
         {
-            ChooseScene(s[0], s[1], s[2], -1, -1, -1, -1);
+            ChooseScene(s[0], s[1], s[2], None, None, None, None);
         }
-        else if (s[2] != -1 && s[3] != -1 && s[4] != -1)
+        else if (s[2] != None && s[3] != None && s[4] != None)
         {
-            ChooseScene(s[0], s[1], s[2], s[3], -1, -1, -1);
+            ChooseScene(s[0], s[1], s[2], s[3], None, None, None);
         }
     }
 
@@ -154,7 +166,11 @@ public sealed class M_Menu : Behaviour
     /// <summary>Showing is immediate; hiding is skipped when the switch has no animation time.</summary>
     public void SetActive(int ii, bool isActive, float aniTime)
     {
-        if (isActive)
+        if (!IsPanel(ii))
+        {
+            Debug.LogError($"M_Menu: panel {ii} is not in the panel table (0 to {Scenes_00.Length - 1})");
+        }
+        else if (isActive)
         {
             Scenes_00[ii].SetActive(true);
         }
@@ -163,6 +179,8 @@ public sealed class M_Menu : Behaviour
             Scenes_00[ii].SetActive(false);
         }
     }
+
+    private bool IsPanel(int number) => number >= 0 && number < Scenes_00.Length;
 
     public void ButtonClick(GameObject g) => StartCoroutine(ButtonClickIE());
 

@@ -6,5 +6,5 @@ namespace Stackway.Game.Flow;
 /// </summary>
 internal sealed class MenuSelection
 {
-    public readonly int[] Slots = [-1, -1, -1, -1, -1, -1, -1];
+    public readonly int[] Slots = [PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None];
 }

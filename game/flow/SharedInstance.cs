@@ -27,6 +27,24 @@ public static class SharedInstance<T> where T : Component
         return found;
     }
 
+    /// <summary>As <see cref="Get"/>, for a manager looked up as the one object of its class rather than by name.</summary>
+    public static T? GetOfType()
+    {
+        var table = Table();
+        if (table.TryGetValue(typeof(T), out var held) && held is T alive && alive)
+        {
+            return alive;
+        }
+
+        var found = Object.FindObjectOfType<T>();
+        if (found is not null)
+        {
+            table[typeof(T)] = found;
+        }
+
+        return found;
+    }
+
     public static void Set(T? value)
     {
         var table = Table();
@@ -40,16 +58,5 @@ public static class SharedInstance<T> where T : Component
         }
     }
 
-    private static Dictionary<Type, Component> Table()
-    {
-        var engine = Engine.Current;
-        var table = engine.GetService<SharedInstanceTable>();
-        if (table is null)
-        {
-            table = new SharedInstanceTable();
-            engine.SetService(table);
-        }
-
-        return table;
-    }
+    private static Dictionary<Type, Component> Table() => Engine.Current.GetOrAddService(static _ => new SharedInstanceTable());
 }

@@ -1,25 +1,9 @@
+using Stackway.Platform.App;
+
 namespace Stackway.Game.Presentation;
 
-/// <summary>Which platform the game runs on.</summary>
+/// <summary>The platform the game runs on, for the components that act only on some platforms.</summary>
 public static class RuntimePlatformUtility
 {
-    public static RuntimePlatform GetPlatform()
-    {
-        if (OperatingSystem.IsAndroid())
-        {
-            return RuntimePlatform.Android;
-        }
-
-        if (OperatingSystem.IsIOS())
-        {
-            return RuntimePlatform.IPhonePlayer;
-        }
-
-        if (OperatingSystem.IsWindows())
-        {
-            return RuntimePlatform.WindowsPlayer;
-        }
-
-        return OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
-    }
+    public static RuntimePlatform GetPlatform() => Application.platform;
 }

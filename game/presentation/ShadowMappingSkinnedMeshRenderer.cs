@@ -1,4 +1,5 @@
 using Stackway.Platform.Animation;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 
 namespace Stackway.Game.Presentation;

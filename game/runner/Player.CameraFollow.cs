@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Stack;
+using Stackway.Platform.CameraRig;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 
@@ -11,7 +12,7 @@ public sealed partial class Player
     /// <summary>
     /// Aims the two camera targets and steers the rig's preset for the phase the level is in:
     /// running (behind the plate, offset by the rig's resting yaw), the closing road (straight
-    /// behind), and past the closing road with parts left (low, close on the stack).
+    /// behind), past the closing road with parts left (low, close on the stack) and with none (the stair).
     /// </summary>
     public void CameraFollow()
     {
@@ -62,6 +63,10 @@ public sealed partial class Player
                 CurrentSpeed = 14f;
             }
         }
+        else
+        {
+            LookAroundTheStair(preset, heading, dt);
+        }
 
         if (PartList.Count > 0)
         {
@@ -69,6 +74,24 @@ public sealed partial class Player
         }
 
         MoveCameraTargets(camera, dt);
+    }
+
+    /// <summary>With the plate empty past the finish, the view tilts down onto the stair and swings slowly from side to side.</summary>
+    private void LookAroundTheStair(FramingPreset preset, float heading, float dt)
+    {
+        var steps = M_Level.I?.CurrentLevel?.CurrentFinishCont?.currentStair?.StepCont;
+        if (steps != null)
+        {
+            _v00 = steps.position;
+        }
+
+        preset.pitch = Mathf.SmoothDamp(preset.pitch, 30f, ref velC, 2f, dt);
+        preset.yaw += levelEndYawTarget * dt * 0.1f;
+        var r = preset.yaw - heading;
+        if ((levelEndYawTarget >= 0f && r >= levelEndYawTarget - 0.1f) || (levelEndYawTarget < 0f && r <= levelEndYawTarget + 0.1f))
+        {
+            levelEndYawTarget = -levelEndYawTarget;
+        }
     }
 
     /// <summary>Aim at the plate and ten units above it, or at the stack's slots once it is taller than that.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
@@ -35,6 +37,11 @@ public sealed partial class Player
         if (RuntimePlatformUtility.GetPlatform() == RuntimePlatform.Android && part.ShadowMapping != null)
         {
             part.ShadowMapping.SetActiveShadowMapping(true);
+        }
+
+        if (Cohort == AB.PartsToPoop)
+        {
+            M_Money.I?.HappySadBarRefresh(part.IsBad);
         }
 
         M_Haptic.I?.AddPart();
@@ -90,6 +97,7 @@ public sealed partial class Player
         }
 
         PartList.Add(part);
+        M_TextFeedback.I?.AddPart();
         OpenSphere(rig, n + 1);
         rig?.RefreshPartList();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Rendering;
@@ -18,6 +19,9 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
 
     public SceneRenderer Scene { get; }
 
+    /// <summary>Wall time of the last frame's drawing, scene and overlay, up to the frame going up (for figures).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     public void Draw()
     {
         if (_disposed)
@@ -25,6 +29,7 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
             return;
         }
 
+        var started = Stopwatch.GetTimestamp();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -36,6 +41,7 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         finally
         {
             Raylib.EndDrawing();
+            LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
     }
 

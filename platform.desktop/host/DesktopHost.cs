@@ -42,6 +42,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (ownsWindow)
         {
             OpenWindow(options);
+            StartMarks.Mark(engine.Log, "window open");
         }
         else
         {
@@ -110,7 +111,7 @@ public sealed unsafe class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
-            var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
+            var dt = _options.FrameTimes?.Invoke() ?? _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
             last = start;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -119,7 +120,12 @@ public sealed unsafe class DesktopHost : IDisposable
 
             Engine.Tick(dt);
             ran++;
-            if (_options.FixedFrameTime is null)
+            if (ran == 1 && _ownsWindow)
+            {
+                StartMarks.Mark(Engine.Log, "first frame up");
+            }
+
+            if (_options.FixedFrameTime is null || _options.FrameTimes is not null)
             {
                 Pace(start);
             }
@@ -189,7 +195,7 @@ public sealed unsafe class DesktopHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
-        if (options.Antialiasing)
+        if (options.Antialiasing ?? DisplayProbe.LikelyHardwareGl())
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

@@ -12,9 +12,15 @@ public sealed record WindowOptions
     /// <summary>Never shown (screenshot tests, figures).</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>4× multisampling: smoother edges, dearer on software GL.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// 4× multisampling: smoother edges, but half as dear again on software GL. Null (the default)
+    /// asks for it only where GL is likely drawn by a GPU (<see cref="DisplayProbe.LikelyHardwareGl"/>).
+    /// </summary>
+    public bool? Antialiasing { get; init; }
 
     /// <summary>Step the clock by this much a frame and never wait (repeatable runs); null follows the wall clock.</summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>Each frame's time from here (a replay), paced to the frame rate like the wall clock's; it wins over <see cref="FixedFrameTime"/>.</summary>
+    public Func<float>? FrameTimes { get; init; }
 }

@@ -1,6 +1,6 @@
 namespace Stackway.Platform.Desktop.Input;
 
-/// <summary>The keys that play the game.</summary>
+/// <summary>The keys that play the game, and Escape for the menu.</summary>
 public enum RawKey
 {
     Left,
@@ -9,4 +9,5 @@ public enum RawKey
     D,
     Space,
     Up,
+    Escape,
 }

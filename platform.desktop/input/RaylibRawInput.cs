@@ -25,6 +25,7 @@ public sealed class RaylibRawInput : IRawInput
         RawKey.A => KeyboardKey.A,
         RawKey.D => KeyboardKey.D,
         RawKey.Space => KeyboardKey.Space,
+        RawKey.Escape => KeyboardKey.Escape,
         _ => KeyboardKey.Up,
     });
 }

@@ -8,15 +8,24 @@ namespace Stackway.Platform.Desktop.Links;
 /// <summary>
 /// Opens links with the system's own opener (xdg-open, open, explorer), started directly with the
 /// link as its one argument, never through a shell, so nothing in the link is read as a command.
-/// Only http, https and mailto links are passed on.
+/// Only http, https and mailto links of a sane length are passed on. Each distinct failure is
+/// logged, and the same failure again at most once a minute, with how often it happened meanwhile.
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
+    /// <summary>Longer links than browsers and mail programs take; refused before any process starts.</summary>
+    public const int MaxLinkLength = 2048;
+
+    public const long RepeatIntervalMs = 60_000;
+
+    private const int MaxRemembered = 64;
+
     private readonly Logger _log;
     private readonly Func<ProcessStartInfo, bool> _start;
-    private bool _toldFailure;
+    private readonly Func<long> _milliseconds;
+    private readonly Dictionary<string, (long LoggedAt, int Since)> _failures = new(StringComparer.Ordinal);
 
-    public SystemUrlOpener(Logger log, Func<ProcessStartInfo, bool>? start = null)
+    public SystemUrlOpener(Logger log, Func<ProcessStartInfo, bool>? start = null, Func<long>? milliseconds = null)
     {
         _log = log;
         _start = start ?? (info =>
@@ -24,13 +33,20 @@ public sealed class SystemUrlOpener : IUrlOpener
             using var process = Process.Start(info);
             return process is not null;
         });
+        _milliseconds = milliseconds ?? (() => Environment.TickCount64);
     }
 
     public void Open(Uri url)
     {
+        if (url.OriginalString.Length > MaxLinkLength || (url.IsAbsoluteUri && url.AbsoluteUri.Length > MaxLinkLength))
+        {
+            TellFailure($"refused to open a link of more than {MaxLinkLength} characters");
+            return;
+        }
+
         if (StartInfo(url, CurrentPlatform) is not { } info)
         {
-            _log.Warning($"refused to open '{url.Scheme}' link");
+            TellFailure($"refused to open '{(url.IsAbsoluteUri ? url.Scheme : "relative")}' link");
             return;
         }
 
@@ -38,12 +54,12 @@ public sealed class SystemUrlOpener : IUrlOpener
         {
             if (!_start(info))
             {
-                TellFailure($"{info.FileName} did not start");
+                TellFailure($"could not open a link: {info.FileName} did not start");
             }
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            TellFailure($"{info.FileName} could not be started ({e.Message})");
+            TellFailure($"could not open a link: {info.FileName} could not be started ({e.Message})");
         }
     }
 
@@ -72,12 +88,21 @@ public sealed class SystemUrlOpener : IUrlOpener
     private static DesktopPlatform CurrentPlatform =>
         OperatingSystem.IsWindows() ? DesktopPlatform.Windows : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS : DesktopPlatform.Linux;
 
-    private void TellFailure(string why)
+    private void TellFailure(string what)
     {
-        if (!_toldFailure)
+        var now = _milliseconds();
+        if (_failures.TryGetValue(what, out var seen) && now - seen.LoggedAt < RepeatIntervalMs)
         {
-            _toldFailure = true;
-            _log.Warning($"could not open a link: {why}");
+            _failures[what] = seen with { Since = seen.Since + 1 };
+            return;
         }
+
+        if (_failures.Count >= MaxRemembered && !_failures.ContainsKey(what))
+        {
+            _failures.Clear();
+        }
+
+        _failures[what] = (now, 0);
+        _log.Warning(seen.Since > 0 ? $"{what} (and {seen.Since} more times in the last minute)" : what);
     }
 }

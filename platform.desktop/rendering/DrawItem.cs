@@ -27,6 +27,9 @@ internal struct DrawItem
     /// <summary>Distance from the camera (back-to-front order of the transparent pass).</summary>
     public float Depth;
 
+    /// <summary>Distance from the camera to the nearest point of <see cref="Bounds"/> (front-to-back order of the opaque pass).</summary>
+    public float Near;
+
     /// <summary>Same geometry drawn the same way: such neighbours go out as one instanced draw.</summary>
     public readonly bool SameDrawAs(in DrawItem o) =>
         ReferenceEquals(Mesh, o.Mesh) && Part == o.Part && Color == o.Color && ReferenceEquals(Texture, o.Texture) && UvTransform == o.UvTransform

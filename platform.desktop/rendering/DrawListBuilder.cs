@@ -21,6 +21,8 @@ internal sealed class DrawListBuilder
     private readonly GpuMeshCache _meshes;
     private readonly ConditionalWeakTable<Sprite, Mesh> _spriteMeshes = new();
     private readonly ConditionalWeakTable<SkinnedMeshRenderer, BlendedMesh> _blended = new();
+    private readonly List<(int Start, int Count, float Near)> _runs = [];
+    private readonly List<DrawItem> _ordered = [];
     private float[] _weights = [];
 
     public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
@@ -69,10 +71,44 @@ internal sealed class DrawListBuilder
             }
         }
 
-        // Same mesh, then same material, next to each other: fewer state changes.
-        Opaque.Sort(static (a, b) => a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part != b.Part ? a.Part.CompareTo(b.Part) : a.MaterialKey.CompareTo(b.MaterialKey));
+        // Same mesh, then same material, next to each other: fewer state changes, and runs that
+        // go out as one instanced draw. The runs then go nearest first, so the depth test spares
+        // the shading of what they hide (the wide sea last of all).
+        Opaque.Sort(ByMesh);
+        OrderRunsFrontToBack();
+
         Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
         Casters.Sort(static (a, b) => a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part.CompareTo(b.Part));
+    }
+
+    private void OrderRunsFrontToBack()
+    {
+        _runs.Clear();
+        var items = Opaque;
+        for (var i = 0; i < items.Count;)
+        {
+            var start = i;
+            var near = items[i].Near;
+            for (i++; i < items.Count && items[i].SameDrawAs(items[start]); i++)
+            {
+                near = MathF.Min(near, items[i].Near);
+            }
+
+            _runs.Add((start, i - start, near));
+        }
+
+        _runs.Sort(static (a, b) => a.Near != b.Near ? a.Near.CompareTo(b.Near) : a.Start.CompareTo(b.Start));
+        _ordered.Clear();
+        foreach (var (start, count, _) in _runs)
+        {
+            for (var k = start; k < start + count; k++)
+            {
+                _ordered.Add(items[k]);
+            }
+        }
+
+        items.Clear();
+        items.AddRange(_ordered);
     }
 
     private void AddMesh(Renderer r, Mesh mesh, Matrix4x4 model, Frustum view, Vector3 cameraPosition, int frame)
@@ -138,6 +174,7 @@ internal sealed class DrawListBuilder
             MaterialKey = RuntimeHelpers.GetHashCode(sprite.texture),
             SortingOrder = sr.sortingOrder,
             Depth = Vector3.Distance(cameraPosition, world.center),
+            Near = Vector3.Distance(cameraPosition, world.ClosestPoint(cameraPosition)),
         });
     }
 
@@ -199,9 +236,13 @@ internal sealed class DrawListBuilder
         MaterialKey = RuntimeHelpers.GetHashCode(m),
         SortingOrder = r.sortingOrder,
         Depth = Vector3.Distance(cameraPosition, world.center),
+        Near = Vector3.Distance(cameraPosition, world.ClosestPoint(cameraPosition)),
     };
 
     private static bool IsTransparent(Material m) => m.isTransparent;
+
+    private static int ByMesh(DrawItem a, DrawItem b) =>
+        a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part != b.Part ? a.Part.CompareTo(b.Part) : a.MaterialKey.CompareTo(b.MaterialKey);
 
     /// <summary>A card the size of the sprite in world units, around its pivot, mapped to its part of the texture.</summary>
     private static Mesh SpriteMesh(Sprite sprite)

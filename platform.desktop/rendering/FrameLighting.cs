@@ -16,4 +16,5 @@ internal readonly record struct FrameLighting(
     Vector2 FogRange,
     float ShadowStrength,
     float ShadowTexel,
+    Vector2 ShadowFade,
     Raylib_cs.Texture2D ShadowMap);

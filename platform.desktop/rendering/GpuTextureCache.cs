@@ -45,6 +45,14 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 return entry.Gpu;
             }
 
+            if (entry.Gpu.Mipmaps > 1)
+            {
+                // Every level has to follow the new pixels: upload the texture afresh.
+                Raylib.UnloadTexture(entry.Gpu);
+                _textures.Remove(texture);
+                return Get(texture);
+            }
+
             fixed (byte* p = texture.RawPixels)
             {
                 Raylib.UpdateTexture(entry.Gpu, p);
@@ -54,17 +62,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             return entry.Gpu;
         }
 
-        var gpu = texture.isReadable ? FromPixels(texture) : FromFile(texture);
+        var smooth = texture.filterMode != FilterMode.Point;
+        var mipmaps = smooth && _mipmaps;
+        var gpu = texture.isReadable ? FromPixels(texture, mipmaps) : FromFile(texture, mipmaps);
         if (gpu.Id == 0)
         {
             _textures[texture] = (White, texture.version);
             return White;
-        }
-
-        var smooth = texture.filterMode != FilterMode.Point;
-        if (smooth && _mipmaps)
-        {
-            Raylib.GenTextureMipmaps(&gpu);
         }
 
         Raylib.SetTextureFilter(gpu, !smooth ? TextureFilter.Point : _mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
@@ -86,23 +90,28 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _textures.Clear();
     }
 
-    private static Raylib_cs.Texture2D FromPixels(Texture2D texture)
+    private static Raylib_cs.Texture2D FromPixels(Texture2D texture, bool mipmaps) =>
+        Upload(texture.RawPixels, texture.width, texture.height, mipmaps);
+
+    /// <summary>An RGBA texture from its pixels; with mipmaps, the levels are made on the CPU (<see cref="MipChain"/>).</summary>
+    private static Raylib_cs.Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height, bool mipmaps)
     {
-        fixed (byte* p = texture.RawPixels)
+        var data = mipmaps ? MipChain.Build(rgba, width, height, 4) : rgba;
+        fixed (byte* p = data)
         {
             var image = new Image
             {
                 Data = p,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
+                Width = width,
+                Height = height,
+                Mipmaps = mipmaps ? MipChain.Levels(width, height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             return Raylib.LoadTextureFromImage(image);
         }
     }
 
-    private Raylib_cs.Texture2D FromFile(Texture2D texture)
+    private Raylib_cs.Texture2D FromFile(Texture2D texture, bool mipmaps)
     {
         var path = texture.filePath!;
         var image = Raylib.LoadImage(path);
@@ -117,7 +126,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
 
         Raylib.ImageFlipVertical(&image);
-        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        var gpu = Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, mipmaps);
         Raylib.UnloadImage(image);
         return gpu;
     }

@@ -5,8 +5,9 @@ using Color = Stackway.Platform.Mathx.Color;
 namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader and the raylib material it is drawn through, with its uniform locations.
-/// Per-draw values are only sent when they differ from the last draw's.
+/// One variant of the lit shader (plain or instanced; with or without shadow look-ups) and the
+/// raylib material it is drawn through, with its uniform locations. Per-draw values are only
+/// sent when they differ from the last draw's.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -22,17 +23,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _shadowStrength;
     private readonly int _shadowTexel;
-    private readonly int _receiveShadows;
+    private readonly int _shadowFade;
     private readonly int _smoothness;
     private readonly int _emission;
     private readonly int _unlit;
     private readonly int _thin;
     private Raylib_cs.Material _material;
-    private (Vector4 Uv, float Smooth, Color Emission, bool Unlit, bool Receive, bool Thin)? _last;
+    private (Vector4 Uv, float Smooth, Color Emission, bool Unlit, bool Thin)? _last;
 
-    public LitShader(bool instanced)
+    /// <param name="shadowTaps">Shadow-map look-ups per fragment: 0 for the variant without shadows.</param>
+    public LitShader(bool instanced, int shadowTaps, bool hardwareCompare)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare));
         Valid = Raylib.IsShaderValid(Shader);
         _lightVP = Loc("lightVP");
         _uvTransform = Loc("uvTransform");
@@ -46,7 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogRange = Loc("fogRange");
         _shadowStrength = Loc("shadowStrength");
         _shadowTexel = Loc("shadowTexel");
-        _receiveShadows = Loc("receiveShadows");
+        _shadowFade = Loc("shadowFade");
         _smoothness = Loc("smoothness");
         _emission = Loc("emission");
         _unlit = Loc("unlit");
@@ -79,21 +81,21 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, f.FogRange, ShaderUniformDataType.Vec2);
         Set(_shadowStrength, f.ShadowStrength);
         Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(f.ShadowTexel), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _shadowFade, f.ShadowFade, ShaderUniformDataType.Vec2);
         _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = f.ShadowMap;
         _last = null;
     }
 
-    /// <summary>Sets up the material for one draw; shadows are only looked up when the frame has a shadow map.</summary>
-    public Raylib_cs.Material For(in DrawItem item, Raylib_cs.Texture2D texture, bool frameHasShadows)
+    /// <summary>Sets up the material for one draw.</summary>
+    public Raylib_cs.Material For(in DrawItem item, Raylib_cs.Texture2D texture)
     {
-        var state = (item.UvTransform, item.Smoothness, item.Emission, item.Unlit, item.Receive && frameHasShadows, item.DoubleSided);
+        var state = (item.UvTransform, item.Smoothness, item.Emission, item.Unlit, item.DoubleSided);
         if (_last != state)
         {
             Raylib.SetShaderValue(Shader, _uvTransform, item.UvTransform, ShaderUniformDataType.Vec4);
             Set(_smoothness, item.Smoothness);
             Set(_emission, Rgb(item.Emission));
             Raylib.SetShaderValue(Shader, _unlit, item.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(Shader, _receiveShadows, state.Item5 ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(Shader, _thin, item.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
             _last = state;
         }

@@ -15,16 +15,13 @@ namespace Stackway.Platform.Desktop.Rendering;
 /// one instanced draw), the transparent pass (back to front), and the world texts. Call between
 /// BeginDrawing and EndDrawing; 2D drawing can follow.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
-    public const int DefaultShadowMapSize = 2048;
-
     private readonly Engine _engine;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
     private readonly DrawListBuilder _lists;
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShaders _lit;
     private readonly Raylib_cs.Material _depth;
     private readonly Raylib_cs.Material _depthInstanced;
     private readonly List<Matrix4x4> _batch = [];
@@ -43,12 +40,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures = new GpuTextureCache(engine.Log);
         _lists = new DrawListBuilder(_meshes);
         _targets = GpuRenderTargets.Of(engine);
+        GlRenderer = GlNative.RendererName();
+        Quality = RenderQuality.ForRenderer(GlRenderer);
+        ShadowMapSize = Quality.ShadowMapSize;
+        _lit = new LitShaders(Quality.ShadowTaps, GlNative.Available);
+        engine.Log.Info($"renderer: {GlRenderer ?? "GL renderer unknown"}; shadow map {Quality.ShadowMapSize}, {Quality.ShadowTaps} look-up(s) a fragment{(GlNative.Available ? ", compared in hardware" : "")}");
         _depth = Raylib.LoadMaterialDefault();
         _depth.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthVertex, ShaderSource.DepthFragment);
         _depthInstanced = Raylib.LoadMaterialDefault();
         _depthInstanced.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthInstancedVertex, ShaderSource.DepthFragment);
         ShaderSource.PointInstancesAtTheirSlot(_depthInstanced.Shader);
-        if (!_lit.Valid || !_litInstanced.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
+        if (!_lit.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
         {
             engine.Log.Error("a scene shader did not compile; the scene is drawn with raylib's plain shader");
         }
@@ -57,7 +59,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw shadows at all (the light's own setting still applies).</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
-    public int ShadowMapSize { get; set; } = DefaultShadowMapSize;
+    public int ShadowMapSize { get; set; }
+
+    /// <summary>The GL renderer's name (null when it could not be read), which <see cref="Quality"/> follows.</summary>
+    public string? GlRenderer { get; }
+
+    public RenderQuality Quality { get; }
 
     /// <summary>The font of world texts; unset, the game's font (with every character the texts use).</summary>
     public Font? TextFont { get; set; }
@@ -118,7 +125,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _targets.Dispose();
         _gameFont.Dispose();
         _lit.Dispose();
-        _litInstanced.Dispose();
         foreach (var m in new[] { _depth, _depthInstanced })
         {
             Raylib.MemFree(m.Maps);
@@ -170,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProj = view * proj;
 
         _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
+        AddFluids(camera);
         var light = Light.main;
         var shadowed = ShadowPass(light, camera, env, w / (float)h);
 
@@ -186,10 +193,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         SkyPainter.Paint(camera, env, viewProj, w, h);
         Begin3D(proj, view);
-        var lighting = Lighting(light, env, camPos, shadowed);
-        _lit.SetFrame(lighting);
-        _litInstanced.SetFrame(lighting);
+        var lighting = Lighting(light, env, camPos, shadowed, ShadowFit.Reach(camera, env.shadowDistance));
+        _lit.SetFrame(lighting, shadowed);
         OpaquePass(shadowed);
+        FluidPass(shadowed);
         TransparentPass(shadowed);
         if (_lists.Texts.Count > 0)
         {
@@ -269,7 +276,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadow is null || _shadow.Size != ShadowMapSize)
         {
             _shadow?.Dispose();
-            _shadow = new ShadowMap(ShadowMapSize);
+            _shadow = new ShadowMap(ShadowMapSize, GlNative.Available);
             if (!_shadow.Valid)
             {
                 _engine.Log.Warning("the shadow map framebuffer is not usable here; drawing without shadows");
@@ -281,8 +288,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
-        var (centre, radius) = ShadowFit.Sphere(camera, aspect, env.shadowDistance);
-        _shadow.Fit(light.transform.forward, centre, radius);
+        var toward = light.transform.forward;
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward));
+        _shadow.Fit(toward, centre, halfSize, halfDepth);
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
         Begin3D(_shadow.Projection, _shadow.View);
@@ -321,7 +329,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             var texture = _textures.Get(first.Texture);
-            Submit(first, _lit.For(first, texture, shadowed), _batch.Count > 1 ? _litInstanced.For(first, texture, shadowed) : default);
+            var receives = shadowed && first.Receive;
+            Submit(first, _lit.Pick(instanced: false, receives).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives).For(first, texture) : default);
         }
     }
 
@@ -338,7 +347,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _batch.Clear();
             _batch.Add(ViewMatrices.ToRaylib(item.Model));
-            Submit(item, _lit.For(item, _textures.Get(item.Texture), shadowed), default);
+            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive).For(item, _textures.Get(item.Texture)), default);
         }
 
         Rlgl.EnableDepthMask();
@@ -399,7 +408,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed)
+    private FrameLighting Lighting(Light? light, RenderEnvironment env, Vector3 camPos, bool shadowed, float shadowReach)
     {
         var dir = light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         var lightColor = light is null ? Stackway.Platform.Mathx.Color.Black : light.color;
@@ -417,6 +426,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
             light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
             shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            new Vector2(shadowReach * ShadowFit.FadeStart, shadowReach),
             shadowed ? _shadow!.DepthTexture : default);
     }
 }

@@ -54,8 +54,16 @@ internal static class ShaderSource
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>
+    /// The lit fragment stage. <paramref name="shadowTaps"/> is how many shadow-map look-ups a
+    /// fragment makes: 0 leaves the shadow code out (objects that take no shadows, frames without
+    /// a map), 1 or 9 (a 3×3 spread). With <paramref name="hardwareCompare"/> the map is a
+    /// sampler2DShadow and each look-up is the GPU's filtered comparison.
+    /// </summary>
+    public static string LitFragment(int shadowTaps, bool hardwareCompare) => $$"""
         #version 330
+        #define SHADOW_TAPS {{shadowTaps}}
+        #define HARDWARE_COMPARE {{(hardwareCompare ? 1 : 0)}}
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -63,7 +71,6 @@ internal static class ShaderSource
         in vec4 fragShadow;
 
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
 
         uniform vec3 lightDir;
@@ -73,9 +80,6 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float shadowStrength;
-        uniform vec2 shadowTexel;
-        uniform int receiveShadows;
         uniform float smoothness;
         uniform vec3 emission;
         uniform int unlit;
@@ -83,23 +87,45 @@ internal static class ShaderSource
 
         out vec4 finalColor;
 
-        // 3x3 filtered look-up, so shadow edges come out soft.
+        #if SHADOW_TAPS > 0
+        #if HARDWARE_COMPARE
+        uniform sampler2DShadow shadowMap;
+        float litAt(vec3 p, vec2 offset) { return texture(shadowMap, vec3(p.xy + offset, p.z - 0.0015)); }
+        #else
+        uniform sampler2D shadowMap;
+        float litAt(vec3 p, vec2 offset) { return p.z - 0.0015 <= texture(shadowMap, p.xy + offset).r ? 1.0 : 0.0; }
+        #endif
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
+        uniform vec2 shadowFade;
+
+        // How much of the light reaches the fragment, 1 outside the map. Shadows fade out with the
+        // distance from the view (shadowFade: from where to where) and over the map's outer rim,
+        // so where they end no straight edge crosses the ground.
         float litFraction()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.z >= 1.0 || p.x <= 0.0 || p.y <= 0.0 || p.x >= 1.0 || p.y >= 1.0) return 1.0;
+            vec2 rim = min(p.xy, 1.0 - p.xy);
+            float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, length(viewPos - fragPosition));
+            float reach = clamp(min(rim.x, rim.y) * 10.0, 0.0, 1.0) * away;
+            if (p.z >= 1.0 || reach <= 0.0) return 1.0;
+        #if SHADOW_TAPS == 1
+            float lit = litAt(p, vec2(0.0));
+        #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
             {
                 for (int y = -1; y <= 1; y++)
                 {
-                    float depth = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - 0.0015 <= depth) ? 1.0 : 0.0;
+                    lit += litAt(p, vec2(x, y) * shadowTexel);
                 }
             }
 
-            return lit / 9.0;
+            lit /= 9.0;
+        #endif
+            return mix(1.0, lit, reach * shadowStrength);
         }
+        #endif
 
         void main()
         {
@@ -117,7 +143,11 @@ internal static class ShaderSource
                 vec3 toView = normalize(viewPos - fragPosition);
                 // Thin cards (confetti, signs) let the light through from either side.
                 float diffuse = thin == 1 ? abs(dot(n, toLight)) : max(dot(n, toLight), 0.0);
-                float shade = receiveShadows == 1 && diffuse > 0.0 ? mix(1.0, litFraction(), shadowStrength) : 1.0;
+        #if SHADOW_TAPS > 0
+                float shade = diffuse > 0.0 ? litFraction() : 1.0;
+        #else
+                float shade = 1.0;
+        #endif
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 halfway = normalize(toLight + toView);
                 float highlight = pow(max(dot(n, halfway), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.6;

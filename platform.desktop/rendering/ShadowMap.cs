@@ -15,7 +15,8 @@ internal sealed class ShadowMap : IDisposable
 
     private RenderTexture2D _target;
 
-    public ShadowMap(int size)
+    /// <param name="hardwareCompare">Set the depth texture up for sampler2DShadow look-ups (the lit shader's variant must agree).</param>
+    public ShadowMap(int size, bool hardwareCompare)
     {
         Size = size;
         _target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -24,7 +25,7 @@ internal sealed class ShadowMap : IDisposable
         // BeginTextureMode sizes the viewport from the colour texture, which this target lacks.
         _target.Texture = new Texture2D { Id = 0, Width = size, Height = size };
         _target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        Valid = Rlgl.FramebufferComplete(_target.Id);
+        Valid = Rlgl.FramebufferComplete(_target.Id) && (!hardwareCompare || GlNative.UseHardwareShadowCompare(depth));
     }
 
     public int Size { get; }
@@ -44,11 +45,15 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World units one shadow texel covers.</summary>
     public float TexelWorldSize { get; private set; }
 
-    /// <summary>Aims the light's box at a sphere (the shadowed stretch of the view).</summary>
-    public void Fit(Vector3 lightDirection, Vector3 centre, float radius)
+    /// <summary>The light's orientation for a direction: what <see cref="Fit"/> and <see cref="ShadowFit.LightBox"/> look along.</summary>
+    public static Quaternion LightRotation(Vector3 lightDirection) =>
+        Stackway.Platform.Mathx.Rotation.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+
+    /// <summary>Aims the light's box (half-size across, half-depth along the light) at the shadowed stretch of the view.</summary>
+    public void Fit(Vector3 lightDirection, Vector3 centre, float halfSize, float halfDepth)
     {
-        var rotation = Stackway.Platform.Mathx.Rotation.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        TexelWorldSize = 2f * radius / Size;
+        var rotation = LightRotation(lightDirection);
+        TexelWorldSize = 2f * halfSize / Size;
 
         // Snap the centre, seen from the light, to whole texels.
         var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
@@ -57,9 +62,9 @@ internal sealed class ShadowMap : IDisposable
         local.Y = MathF.Floor(local.Y / TexelWorldSize) * TexelWorldSize;
         var snapped = Vector3.Transform(local, rotation);
 
-        var eye = snapped - (lightDirection * (radius + CasterReach));
+        var eye = snapped - (lightDirection * (halfDepth + CasterReach));
         View = ViewMatrices.View(eye, rotation);
-        Projection = ViewMatrices.Orthographic(radius, 0.1f, (2f * radius) + CasterReach);
+        Projection = ViewMatrices.Orthographic(halfSize, 0.1f, (2f * halfDepth) + CasterReach);
     }
 
     public void Dispose()

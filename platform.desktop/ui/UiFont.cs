@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Stackway.Platform.Desktop.Rendering;
 using Stackway.Platform.Logging;
 using Stackway.Platform.UI;
 using Font = Raylib_cs.Font;
@@ -74,7 +75,7 @@ internal sealed class UiFont : IDisposable
                 throw new InvalidDataException($"raylib could not load font '{font.path}'");
             }
 
-            Raylib.GenTextureMipmaps(ref loaded.Texture);
+            loaded.Texture = WithMipmaps(loaded.Texture);
             Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             return new UiFont(loaded, info, true, info.lineBoxPerEm, font.name);
         }
@@ -83,6 +84,36 @@ internal sealed class UiFont : IDisposable
             log.Warning($"UI font '{font.name}' unavailable ({e.Message}); texts fall back to the built-in ASCII font");
             var fallback = Raylib.GetFontDefault();
             return new UiFont(fallback, null, false, 1f, "raylib default");
+        }
+    }
+
+    /// <summary>
+    /// The atlas again with mipmap levels made on the CPU: read back, filtered down and uploaded
+    /// whole (glGenerateMipmap on software GL costs more than the rest of the font's loading).
+    /// </summary>
+    private static unsafe Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayAlpha);
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, 2);
+            fixed (byte* p = chain)
+            {
+                var levels = new Raylib_cs.Image { Data = p, Width = image.Width, Height = image.Height, Mipmaps = MipChain.Levels(image.Width, image.Height), Format = PixelFormat.UncompressedGrayAlpha };
+                var texture = Raylib.LoadTextureFromImage(levels);
+                if (texture.Id == 0)
+                {
+                    return atlas;
+                }
+
+                Raylib.UnloadTexture(atlas);
+                return texture;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -155,7 +186,7 @@ internal sealed class UiFont : IDisposable
                 var b = new UiVertex(new Vector2(x1, y1), new Vector2(u1, v1));
                 var c = new UiVertex(new Vector2(x1, y0), new Vector2(u1, v0));
                 var d = new UiVertex(new Vector2(x0, y0), new Vector2(u0, v0));
-                triangles.AddRange([a, b, c, a, c, d]);
+                ImageGeometry.AddQuad(triangles, a, b, c, d);
             }
 
             pen += Advance(i) * scale;

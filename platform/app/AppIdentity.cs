@@ -68,7 +68,7 @@ public sealed partial class AppIdentity
         {
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path).Trim();
+                var stored = Encoding.ASCII.GetString(PrivateFile.ReadAtMost(path, 64)).Trim();
                 if (IsDeviceId(stored))
                 {
                     return stored;
@@ -86,7 +86,7 @@ public sealed partial class AppIdentity
         var id = NewId();
         try
         {
-            Settings.DataDirectory.Ensure(DataDirectoryPath);
+            DataDirectory.Ensure(DataDirectoryPath);
             AtomicFile.Write(path, Encoding.ASCII.GetBytes(id + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

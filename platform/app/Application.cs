@@ -12,6 +12,13 @@ public static class Application
     /// <summary>The package identifier (store pages take it).</summary>
     public static string identifier => AppIdentity.Current.identifier;
 
+    /// <summary>The platform the game runs on (the operating system's player); a host or a test may set another.</summary>
+    public static RuntimePlatform platform
+    {
+        get => Setting().Platform;
+        set => Setting().Platform = value;
+    }
+
     public static int targetFrameRate
     {
         get => Time.targetFrameRate;
@@ -52,6 +59,19 @@ public static class Application
     {
         AppLifetime.Current.RequestQuit();
         Engine.Current.Log.Info("quit requested");
+    }
+
+    private static PlatformSetting Setting()
+    {
+        var engine = Engine.Current;
+        var setting = engine.GetService<PlatformSetting>();
+        if (setting is null)
+        {
+            setting = new PlatformSetting();
+            engine.SetService(setting);
+        }
+
+        return setting;
     }
 
     internal static bool TryAccept(string? url, out Uri uri, out string why)

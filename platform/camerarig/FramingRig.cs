@@ -40,13 +40,13 @@ public sealed class FramingRig : Behaviour
     private Vector3 _velocity;
 
     /// <summary>The vertical field of view in use, degrees.</summary>
-    public float ViewFieldOfView => Core.Object.Exists(camera) ? camera!.fieldOfView : fieldOfView;
+    public float ViewFieldOfView => Core.Object.Exists(camera) ? camera.fieldOfView : fieldOfView;
 
     /// <summary>The aspect in use.</summary>
-    public float ViewAspect => Core.Object.Exists(camera) ? camera!.aspect : aspect;
+    public float ViewAspect => Core.Object.Exists(camera) ? camera.aspect : aspect;
 
     /// <summary>The transform the rig moves, if any.</summary>
-    public Transform? MovedTransform => Core.Object.Exists(cameraTransform) ? cameraTransform : Core.Object.Exists(camera) ? camera!.transform : null;
+    public Transform? MovedTransform => Core.Object.Exists(cameraTransform) ? cameraTransform : Core.Object.Exists(camera) ? camera.transform : null;
 
     /// <summary>The preset in force (the index is kept in range; an empty list gets a default preset).</summary>
     public FramingPreset CurrentPreset

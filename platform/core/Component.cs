@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stackway.Platform.Core;
 
 /// <summary>Something attached to a <see cref="GameObject"/>.</summary>
@@ -26,7 +28,7 @@ public abstract class Component : Object
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => gameObject.TryGetComponent(out component);
 
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
 

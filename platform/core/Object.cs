@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stackway.Platform.Core;
 
 /// <summary>
@@ -43,7 +45,7 @@ public abstract class Object
         return false;
     }
 
-    public static bool Exists(Object? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] Object? obj) => obj is not null && !obj.IsDestroyed;
 
     public static implicit operator bool(Object? obj) => Exists(obj);
 
@@ -80,7 +82,7 @@ public abstract class Object
     {
         if (Exists(obj))
         {
-            Engine.Current.Destroyer.Request(obj!, delay);
+            Engine.Current.Destroyer.Request(obj, delay);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -9,11 +10,19 @@ namespace Stackway.Platform.Core;
 /// Copies a template or a live hierarchy. Every field of every component is copied; references to
 /// objects and components inside the copied hierarchy point at their copies (in lists and arrays
 /// too); references outside it are kept; classes marked [DeepCopy] are copied deeply, other
-/// class instances (meshes, materials, delegates) are shared. Engine bookkeeping is not copied.
+/// class instances (meshes, materials) are shared. Engine bookkeeping is not copied, and neither
+/// are runtime handles: delegates (callbacks, events), routines and their iterators, tweens, and
+/// classes marked [NotCopied]. A copy keeps what its own constructor gave such a field (null, as a
+/// rule), and its lists and arrays of them start empty, so it never drives its original's tweens
+/// or calls back into its original. A field marked [SharedByCopies] is taken over as it is.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConditionalWeakTable<Type, CopiedField[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> HandleTypes = new();
+
+    /// <summary>Stands for a runtime handle, which the copy does not take over.</summary>
+    private static readonly object Omitted = new();
 
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
         where T : Object
@@ -122,11 +131,21 @@ internal static class ObjectCopier
 
     private static void CopyFields(object from, object to, Dictionary<Object, Object> map)
     {
-        foreach (var f in FieldsOf(from.GetType()))
+        foreach (var (f, shared) in FieldsOf(from.GetType()))
         {
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+            var value = f.GetValue(from);
+            var copy = shared ? value : CopyValue(value, map);
+            if (!ReferenceEquals(copy, Omitted))
+            {
+                f.SetValue(to, copy);
+            }
         }
     }
+
+    private static bool IsHandleType(Type type) => HandleTypes.GetOrAdd(type, static t =>
+        typeof(Delegate).IsAssignableFrom(t)
+        || (!t.IsValueType && typeof(IEnumerator).IsAssignableFrom(t))
+        || t.IsDefined(typeof(NotCopiedAttribute), true));
 
     private static object? CopyValue(object? value, Dictionary<Object, Object> map)
     {
@@ -145,10 +164,16 @@ internal static class ObjectCopier
                     return array.Clone();
                 }
 
+                if (IsHandleType(elementType))
+                {
+                    return Array.CreateInstance(elementType, 0);
+                }
+
                 var copy = Array.CreateInstance(elementType, array.Length);
                 for (var i = 0; i < array.Length; i++)
                 {
-                    copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                    var item = CopyValue(array.GetValue(i), map);
+                    copy.SetValue(ReferenceEquals(item, Omitted) ? null : item, i);
                 }
 
                 return copy;
@@ -160,12 +185,26 @@ internal static class ObjectCopier
             return value;
         }
 
+        if (IsHandleType(type))
+        {
+            return Omitted;
+        }
+
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (IsHandleType(type.GetGenericArguments()[0]))
+            {
+                return Activator.CreateInstance(type)!;
+            }
+
             var newList = (IList)Activator.CreateInstance(type, list.Count)!;
             foreach (var item in list)
             {
-                newList.Add(CopyValue(item, map));
+                var itemCopy = CopyValue(item, map);
+                if (!ReferenceEquals(itemCopy, Omitted))
+                {
+                    newList.Add(itemCopy);
+                }
             }
 
             return newList;
@@ -176,13 +215,18 @@ internal static class ObjectCopier
             var newDict = (IDictionary)Activator.CreateInstance(type)!;
             foreach (DictionaryEntry e in dict)
             {
-                newDict[CopyValue(e.Key, map)!] = CopyValue(e.Value, map);
+                var key = CopyValue(e.Key, map);
+                var entry = CopyValue(e.Value, map);
+                if (!ReferenceEquals(key, Omitted) && !ReferenceEquals(entry, Omitted))
+                {
+                    newDict[key!] = entry;
+                }
             }
 
             return newDict;
         }
 
-        if (type.IsDefined(typeof(DeepCopyAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
+        if (type.IsDefined(typeof(DeepCopyAttribute), false))
         {
             var deep = RuntimeHelpers.GetUninitializedObject(type);
             CopyFields(value, deep, map);
@@ -192,20 +236,22 @@ internal static class ObjectCopier
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetValue(type, static t =>
+    private static CopiedField[] FieldsOf(Type type) => FieldCache.GetValue(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<CopiedField>();
         for (var cur = t; cur is not null && cur != typeof(Object); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.GetCustomAttribute<NotCopiedAttribute>() is null && !f.IsLiteral)
                 {
-                    fields.Add(f);
+                    fields.Add(new CopiedField(f, f.IsDefined(typeof(SharedByCopiesAttribute), false)));
                 }
             }
         }
 
         return fields.ToArray();
     });
+
+    private readonly record struct CopiedField(FieldInfo Field, bool Shared);
 }

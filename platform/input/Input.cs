@@ -12,10 +12,11 @@ public static class Input
     {
         get
         {
+            var touches = State.TouchList;
             var n = 0;
-            foreach (var t in State.Touches)
+            for (var i = 0; i < touches.Count; i++)
             {
-                if (t.phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                if (touches[i].phase is not (TouchPhase.Ended or TouchPhase.Canceled))
                 {
                     n++;
                 }
@@ -28,9 +29,11 @@ public static class Input
     /// <summary>The i-th finger that is down, in the order the fingers went down.</summary>
     public static Touch GetTouch(int index)
     {
+        var touches = State.TouchList;
         var n = 0;
-        foreach (var t in State.Touches)
+        for (var i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             if (t.phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 continue;

@@ -22,9 +22,33 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>The touch list itself, for loops that must not box an enumerator every frame.</summary>
+    internal List<Touch> TouchList => _touches;
+
     public IReadOnlyList<FingerDrag> Drags => _drags;
 
-    public event Action<FingerDrag>? FingerDragMove;
+    private Action<FingerDrag>[] _dragHandlers = [];
+
+    /// <summary>Each handler hears every drag of the frame; one that throws is reported and the others still hear it.</summary>
+    public event Action<FingerDrag>? FingerDragMove
+    {
+        add
+        {
+            if (value is not null)
+            {
+                _dragHandlers = [.. _dragHandlers, value];
+            }
+        }
+
+        remove
+        {
+            var i = Array.LastIndexOf(_dragHandlers, value);
+            if (i >= 0)
+            {
+                _dragHandlers = [.. _dragHandlers[..i], .. _dragHandlers[(i + 1)..]];
+            }
+        }
+    }
 
     internal void Poll(float dt, Action<Exception, string> report)
     {
@@ -74,18 +98,17 @@ public sealed class InputState
         }
 
         _drags.AddRange(_frame.ExtraDrags);
-        if (FingerDragMove is null)
-        {
-            return;
-        }
 
+        // The handler array is replaced, never changed, when handlers come and go: one taken now
+        // stays whole while its handlers run, even if they unsubscribe.
+        var handlers = _dragHandlers;
         foreach (var drag in _drags)
         {
-            foreach (var handler in FingerDragMove.GetInvocationList())
+            foreach (var handler in handlers)
             {
                 try
                 {
-                    ((Action<FingerDrag>)handler)(drag);
+                    handler(drag);
                 }
                 catch (Exception e)
                 {

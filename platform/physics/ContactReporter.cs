@@ -19,12 +19,17 @@ internal sealed class ContactReporter
 {
     private readonly PhysicsWorld _world;
     private readonly object _gate = new();
-    private readonly Dictionary<(ulong, ulong), ContactSample[]> _begun = new();
+    private readonly Dictionary<(ulong, ulong), ContactSamples> _begun = new();
     private readonly Dictionary<long, PairTouch> _touching = new();
     private readonly Stack<PairTouch> _spareTouches = new();
     private readonly Dictionary<long, int> _lastSeen = new();
     private readonly List<long> _expired = new();
     private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _delivering = new();
+    private readonly List<ContactSample> _eventSamples = new();
+    private readonly List<ContactSample> _deliveringSamples = new();
+    private readonly Stack<List<Behaviour>> _spareTargets = new();
+    private bool _inDelivery;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private int _step;
 
@@ -51,7 +56,7 @@ internal sealed class ContactReporter
     }
 
     /// <summary>Gathers the pairs touching after the step and queues the ones that were not touching before.</summary>
-    public void Collect(IReadOnlyList<Rigidbody> bodies)
+    public void Collect(List<Rigidbody> bodies)
     {
         foreach (var touch in _touching.Values)
         {
@@ -89,7 +94,8 @@ internal sealed class ContactReporter
         {
             if (IsNew(key))
             {
-                _events.Add(new ContactEvent(touch.A, touch.B, touch.IdA, touch.IdB, touch.Trigger, touch.Samples.ToArray()));
+                _events.Add(new ContactEvent(touch.A, touch.B, touch.IdA, touch.IdB, touch.Trigger, _eventSamples.Count, touch.Samples.Count));
+                _eventSamples.AddRange(touch.Samples);
             }
 
             _lastSeen[key] = _step;
@@ -136,51 +142,68 @@ internal sealed class ContactReporter
             return;
         }
 
-        var events = _events.ToArray();
+        // Hooks cannot add events (only a step does), but a hook that steps the world would deliver
+        // again from inside this loop: that inner delivery gets lists of its own.
+        var events = _inDelivery ? new List<ContactEvent>() : _delivering;
+        var samples = _inDelivery ? new List<ContactSample>() : _deliveringSamples;
+        events.Clear();
+        samples.Clear();
+        events.AddRange(_events);
+        samples.AddRange(_eventSamples);
         _events.Clear();
-        Array.Sort(events, static (x, y) => x.Key.CompareTo(y.Key));
-        foreach (var e in events)
+        _eventSamples.Clear();
+        events.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        var outer = !_inDelivery;
+        _inDelivery = true;
+        try
         {
-            if (Alive(e.A) && Alive(e.B))
+            for (var i = 0; i < events.Count; i++)
             {
-                DeliverSide(engine, e, e.A, e.B, -1f);
-            }
+                var e = events[i];
+                if (Alive(e.A) && Alive(e.B))
+                {
+                    DeliverSide(engine, e, samples, e.A, e.B, -1f);
+                }
 
-            if (Alive(e.A) && Alive(e.B))
-            {
-                DeliverSide(engine, e, e.B, e.A, 1f);
+                if (Alive(e.A) && Alive(e.B))
+                {
+                    DeliverSide(engine, e, samples, e.B, e.A, 1f);
+                }
             }
+        }
+        finally
+        {
+            _inDelivery = !outer;
         }
     }
 
     private static bool Alive(Collider c) => !c.IsDestroyed && !c.Removed && c.enabled && c.gameObject.activeInHierarchy;
 
-    private static void DeliverSide(Engine engine, ContactEvent e, Collider self, Collider other, float normalSign)
+    /// <summary>
+    /// The behaviours on the collider's object and on its rigidbody's object hear of the contact.
+    /// A solid contact's <see cref="Collision"/> is only made when one of them listens for it.
+    /// </summary>
+    private void DeliverSide(Engine engine, in ContactEvent e, List<ContactSample> samples, Collider self, Collider other, float normalSign)
     {
-        if (e.Trigger)
-        {
-            Notify(engine, self, b => b.OnTriggerEnter(other), nameof(Behaviour.OnTriggerEnter));
-            return;
-        }
-
-        var points = new ContactPoint[e.Samples.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var s = e.Samples[i];
-            points[i] = new ContactPoint(s.Point, s.Normal * normalSign, s.Separation, self, other);
-        }
-
-        var collision = new Collision(other, points);
-        Notify(engine, self, b => b.OnCollisionEnter(collision), nameof(Behaviour.OnCollisionEnter));
-    }
-
-    /// <summary>The behaviours on the collider's object and on its rigidbody's object hear of the contact.</summary>
-    private static void Notify(Engine engine, Collider self, Action<Behaviour> hook, string hookName)
-    {
-        var targets = self.gameObject.GetComponents<Behaviour>();
+        var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : new List<Behaviour>();
+        targets.Clear();
+        self.gameObject.CollectOwn(targets);
         if (self.attachedRigidbody is { } rb && rb.gameObject != self.gameObject)
         {
-            targets = [.. targets, .. rb.gameObject.GetComponents<Behaviour>()];
+            rb.gameObject.CollectOwn(targets);
+        }
+
+        Collision? collision = null;
+        if (!e.Trigger && targets.Exists(static b => HookOverrides.Collision(b.GetType())))
+        {
+            var points = new ContactPoint[e.SampleCount];
+            for (var i = 0; i < points.Length; i++)
+            {
+                var s = samples[e.FirstSample + i];
+                points[i] = new ContactPoint(s.Point, s.Normal * normalSign, s.Separation, self, other);
+            }
+
+            collision = new Collision(other, points);
         }
 
         foreach (var b in targets)
@@ -192,21 +215,31 @@ internal sealed class ContactReporter
 
             try
             {
-                hook(b);
+                if (e.Trigger)
+                {
+                    b.OnTriggerEnter(other);
+                }
+                else if (collision is not null)
+                {
+                    b.OnCollisionEnter(collision);
+                }
             }
             catch (Exception ex) when (engine.ExceptionPolicy == ExceptionPolicy.Log)
             {
-                engine.Log.Exception(ex, $"{hookName} of {b.GetType().Name} on '{b.name}'");
+                engine.Log.Exception(ex, $"{(e.Trigger ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnCollisionEnter))} of {b.GetType().Name} on '{b.name}'");
             }
         }
+
+        targets.Clear();
+        _spareTargets.Push(targets);
     }
 
-    private static ContactSample[] Samples(Arbiter arbiter)
+    private static ContactSamples Samples(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         var p1 = arbiter.Body1.Position.ToV();
         var p2 = arbiter.Body2.Position.ToV();
-        var samples = new List<ContactSample>(4);
+        var samples = default(ContactSamples);
 
         // Low bits mark the contacts valid now, high bits those the last solve used (a sliding contact may be between the two).
         var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
@@ -224,7 +257,7 @@ internal sealed class ContactReporter
             samples.Add(new ContactSample((onA + onB) * 0.5f, n, Vector3.Dot(onB - onA, n)));
         }
 
-        return samples.ToArray();
+        return samples;
     }
 
     private static bool Touching(RigidBodyShape a, RigidBodyShape b, bool overlapOnly, out ContactSample sample)
@@ -268,9 +301,9 @@ internal sealed class ContactReporter
             // Normals point from the pair's first collider to its second; this contact pair may name them the other way round.
             var samples = _begun.TryGetValue((data.Key.Key1, data.Key.Key2), out var begun) ? begun : Samples(arbiter);
             var sign = touch.A == first.Collider ? 1f : -1f;
-            foreach (var sample in samples)
+            for (var i = 0; i < samples.Count; i++)
             {
-                touch.Samples.Add(sample with { Normal = sample.Normal * sign });
+                touch.Samples.Add(samples[i] with { Normal = samples[i].Normal * sign });
             }
         }
     }

@@ -4,6 +4,7 @@ using Stackway.Platform.Core;
 namespace Stackway.Platform.Routines;
 
 /// <summary>A running routine; yield it from another routine to wait for it to finish.</summary>
+[NotCopied]
 public sealed class Coroutine
 {
     internal readonly Stack<IEnumerator> Stack = new();

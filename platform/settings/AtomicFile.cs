@@ -1,21 +1,23 @@
+using System.Text.RegularExpressions;
+
 namespace Stackway.Platform.Settings;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new contents:
-/// write a temporary file beside it, flush it to the disk, rename it over the target.
+/// write a temporary file beside it, flush it to the disk, rename it over the target. Each write
+/// has a temporary file of its own, so two writers never touch each other's half-written file.
 /// </summary>
-internal static class AtomicFile
+internal static partial class AtomicFile
 {
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        var temp = path + ".tmp";
+        var temp = $"{path}.{Guid.NewGuid():N}.tmp";
 
-        // A leftover from a crash, or anything else found there, must not be written through.
-        File.Delete(temp);
+        // CreateNew never opens what is already there, a planted link included.
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
         {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            options.UnixCreateMode = PrivateFile.OwnerOnly;
         }
 
         try
@@ -35,6 +37,25 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>Deletes the temporary files of writes that never finished; only the directory's sole writer may.</summary>
+    public static void RemoveLeftovers(string directory)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, "*.tmp"))
+            {
+                if (LeftoverName().IsMatch(Path.GetFileName(file)))
+                {
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take room; they never stand in the way of a save.
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try
@@ -48,4 +69,7 @@ internal static class AtomicFile
         {
         }
     }
+
+    [GeneratedRegex(@"^.+\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex LeftoverName();
 }

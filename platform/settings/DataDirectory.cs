@@ -26,16 +26,16 @@ public static class DataDirectory
         if (OperatingSystem.IsWindows())
         {
             var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return Path.Combine(Absolute(appData, "the application data folder"), appName);
+            return Path.Combine(Existing(appData, "the application data folder", Directory.Exists), appName);
         }
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(Absolute(home, "the home folder"), "Library", "Application Support", appName);
+            return Path.Combine(Existing(home, "the home folder", Directory.Exists), "Library", "Application Support", appName);
         }
 
-        return ResolveXdg(appName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
+        return ResolveXdg(appName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home, Directory.Exists);
     }
 
     /// <summary>Creates the directory readable by its owner only; a directory that already exists is left as it is.</summary>
@@ -56,19 +56,24 @@ public static class DataDirectory
         }
     }
 
-    internal static string ResolveXdg(string appName, string? xdgDataHome, string? home)
+    internal static string ResolveXdg(string appName, string? xdgDataHome, string? home, Func<string, bool> folderExists)
     {
         // The XDG base directory rules call a relative XDG_DATA_HOME invalid: fall back to the home folder.
         var root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
             ? xdgDataHome
-            : Path.Combine(Absolute(home, "the home folder (HOME)"), ".local", "share");
+            : Path.Combine(Existing(home, "the home folder (HOME)", folderExists), ".local", "share");
         return Path.Combine(root, appName.ToLowerInvariant());
     }
 
-    private static string Absolute(string? folder, string what) =>
-        !string.IsNullOrEmpty(folder) && Path.IsPathRooted(folder)
-            ? folder
-            : throw new DataDirectoryException($"{what} is {(string.IsNullOrEmpty(folder) ? "not set" : $"the relative path '{folder}'")}, so there is no place for the data");
+    /// <summary>A folder the environment names, when it is an absolute path to a folder that is there; a missing home is a broken account, not a place to create.</summary>
+    private static string Existing(string? folder, string what, Func<string, bool> folderExists)
+    {
+        var problem = string.IsNullOrEmpty(folder) ? "is not set"
+            : !Path.IsPathRooted(folder) ? $"is the relative path '{folder}'"
+            : !folderExists(folder) ? $"'{folder}' does not exist"
+            : null;
+        return problem is null ? folder! : throw new DataDirectoryException($"{what} {problem}, so there is no place for the data");
+    }
 
     private static void CheckAppName(string appName)
     {

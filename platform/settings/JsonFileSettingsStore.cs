@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
@@ -9,12 +8,17 @@ namespace Stackway.Platform.Settings;
 /// <summary>
 /// The settings as one JSON object of integers in the data directory. Changes land in memory at once
 /// and on the disk at the end of the frame that made them (and on <see cref="Save"/>, Dispose and
-/// process exit), always by an atomic replace, so the file is never torn. A file that does not parse
-/// is moved aside with a time stamp and the store starts empty.
+/// process exit), always by an atomic replace, so the file is never torn. A save that fails is tried
+/// again after a growing number of frames, not every frame. A damaged file gives up only what is
+/// damaged: its readable entries are kept and the original is copied aside with a time stamp.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDisposable
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Frames to wait after the first failed save; each further failure doubles it, up to <see cref="MaxRetryFrames"/>.</summary>
+    public const int FirstRetryFrames = 30;
+    public const int MaxRetryFrames = 1800;
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -22,6 +26,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
     private bool _dirty;
     private bool _persist = true;
     private bool _writeFailing;
+    private int _retryDelay;
+    private int _framesUntilRetry;
     private bool _disposed;
 
     public JsonFileSettingsStore(string directory, Logger? log = null)
@@ -30,12 +36,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
         FilePath = Path.Combine(DirectoryPath, FileName);
         _log = log ?? Engine.CurrentOrNull?.Log ?? Logger.Shared;
         Load();
+        WarnIfUnusable();
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public string DirectoryPath { get; }
 
     public string FilePath { get; }
+
+    /// <summary>How many times a write of the file was begun (each one an fsync), for the checks that watch the back-off.</summary>
+    internal int WriteAttempts { get; private set; }
 
     /// <summary>Opens the store in a data directory and makes it the engine's settings store.</summary>
     public static JsonFileSettingsStore Open(Engine engine, string directory)
@@ -85,9 +95,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
         }
     }
 
-    public void Save() => Flush();
+    public void Save() => Flush(now: true);
 
-    public void EndOfFrame() => Flush();
+    public void EndOfFrame() => Flush(now: false);
 
     public void Dispose()
     {
@@ -97,12 +107,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
         }
 
-        Flush();
+        Flush(now: true);
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => Flush();
+    private void OnProcessExit(object? sender, EventArgs e) => Flush(now: true);
 
-    private void Flush()
+    private void Flush(bool now)
     {
         lock (_gate)
         {
@@ -111,11 +121,20 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
                 return;
             }
 
+            if (!now && _framesUntilRetry > 0)
+            {
+                _framesUntilRetry--;
+                return;
+            }
+
             try
             {
+                WriteAttempts++;
                 DataDirectory.Ensure(DirectoryPath);
                 AtomicFile.Write(FilePath, Serialize());
                 _dirty = false;
+                _retryDelay = 0;
+                _framesUntilRetry = 0;
                 if (_writeFailing)
                 {
                     _writeFailing = false;
@@ -124,13 +143,51 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Kept dirty so the next frame tries again; said once, not every frame.
+                // Kept dirty and tried again later, ever more rarely; said once, not every time.
+                _retryDelay = _retryDelay == 0 ? FirstRetryFrames : Math.Min(_retryDelay * 2, MaxRetryFrames);
+                _framesUntilRetry = _retryDelay;
                 if (!_writeFailing)
                 {
                     _writeFailing = true;
-                    _log.Error($"settings: cannot save to '{FilePath}': {e.Message}");
+                    _log.Error($"settings: cannot save to '{FilePath}' ({e.Message}); trying again now and then");
                 }
             }
+        }
+    }
+
+    /// <summary>Says at start-up, not at the first save, that the settings will not reach the disk.</summary>
+    private void WarnIfUnusable()
+    {
+        if (!_persist)
+        {
+            return;
+        }
+
+        string? problem = null;
+        if (Directory.Exists(FilePath))
+        {
+            problem = "it is a directory";
+        }
+        else
+        {
+            var probe = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+            try
+            {
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Options = FileOptions.DeleteOnClose };
+                using (new FileStream(probe, options))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+
+        if (problem is not null)
+        {
+            _writeFailing = true;
+            _log.Warning($"settings: '{FilePath}' cannot be saved ({problem}); changes last only this session unless that is mended");
         }
     }
 
@@ -162,7 +219,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
+            // A little more than any settings file holds: a link to a device must not read forever.
+            bytes = PrivateFile.ReadAtMost(FilePath, (1 << 20) + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -172,64 +230,26 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
             return;
         }
 
-        if (TryParse(bytes, _values, out var problem))
+        var read = SettingsFileReader.Read(bytes);
+        foreach (var (key, value) in read.Values)
+        {
+            _values[key] = value;
+        }
+
+        if (read.IsClean)
         {
             return;
         }
 
-        _values.Clear();
-        MoveAside(problem);
-    }
-
-    private void MoveAside(string problem)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        var why = DamagedSettingsFile.Why(read);
+        if (read.Values.Count == 0)
         {
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
+            _log.Warning(DamagedSettingsFile.MoveAside(FilePath, why));
+            return;
         }
 
-        try
-        {
-            File.Move(FilePath, aside);
-            _log.Warning($"settings: '{FilePath}' could not be parsed ({problem}); moved it to '{aside}' and starting with empty settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"settings: '{FilePath}' could not be parsed ({problem}) nor moved aside ({e.Message}); starting with empty settings, the next save replaces it");
-        }
-    }
-
-    private static bool TryParse(byte[] bytes, Dictionary<string, int> into, out string problem)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = $"expected an object, found {doc.RootElement.ValueKind}";
-                return false;
-            }
-
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                {
-                    problem = $"'{property.Name}' is not a 32-bit integer";
-                    return false;
-                }
-
-                into[property.Name] = value;
-            }
-
-            problem = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return false;
-        }
+        // The good entries stay; the next save writes them back without the bad ones.
+        _dirty = true;
+        _log.Warning($"settings: '{FilePath}' is partly damaged: {why}; kept the other {read.Values.Count} entries; {DamagedSettingsFile.CopyAside(FilePath)}");
     }
 }

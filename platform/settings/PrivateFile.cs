@@ -41,6 +41,21 @@ public static class PrivateFile
         return stream;
     }
 
+    /// <summary>The first bytes of a file, at most <paramref name="max"/>: a file linked to a device that never ends is read no further.</summary>
+    public static byte[] ReadAtMost(string path, int max)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[max];
+        var length = 0;
+        int n;
+        while (length < max && (n = stream.Read(buffer, length, max - length)) > 0)
+        {
+            length += n;
+        }
+
+        return buffer[..length];
+    }
+
     /// <summary>Throws when the path is a symbolic link, dangling or not.</summary>
     public static void RefuseLink(string path)
     {

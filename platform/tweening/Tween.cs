@@ -7,6 +7,7 @@ namespace Stackway.Platform.Tweening;
 /// delay is over, ends itself when complete, and stops silently, without its callbacks, once its
 /// target or its link (<see cref="SetLink"/>) is destroyed or due to be destroyed this frame.
 /// </summary>
+[Core.NotCopied]
 public sealed class Tween
 {
     // Frame times are floats: summed, they fall a hair short of round durations. This much short counts as there.

@@ -106,6 +106,12 @@ public static class SpriteShapes
     });
 
     /// <summary>
+    /// A content's own icon shape on the same 128×128 canvas as the built-in ones (centred, y up,
+    /// <paramref name="shape"/> the signed distance in texels), drawn once per key.
+    /// </summary>
+    public static Sprite Drawn(string key, Func<Vector2, float> shape) => Icon("drawn:" + key, shape);
+
+    /// <summary>
     /// A white picture with smooth edges: <paramref name="distance"/> is the signed distance (in
     /// texels, negative inside) at a texel centre, in texel units from the bottom-left.
     /// </summary>

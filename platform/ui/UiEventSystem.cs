@@ -17,6 +17,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _roots = new();
+    private readonly List<InputCapture> _captures = new();
     private readonly List<UiDrawItem> _scratch = new();
     private readonly PointerEventData _pointer = new();
     private bool _down;
@@ -38,6 +39,24 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
     /// <summary>How far (screen pixels) a press must move before it becomes a drag and stops being a click.</summary>
     public float dragThreshold { get; set; } = 12f;
+
+    /// <summary>A screen that takes all input is shown (<see cref="InputCapture"/>): play gets no fingers, drags or keys.</summary>
+    public bool capturesAllInput => _captures.Count > 0;
+
+    /// <summary>
+    /// The back key (Esc, a gamepad's B): a screen that takes all input gets it and presses its
+    /// back button, if it has one. True when such a screen was up, so nothing else should act on it.
+    /// </summary>
+    public bool Back()
+    {
+        if (_captures.Count == 0)
+        {
+            return false;
+        }
+
+        _captures[^1].backButton?.Submit();
+        return true;
+    }
 
     /// <summary>True while a press that began over the UI is held.</summary>
     public bool pressConsumed { get; private set; }
@@ -184,6 +203,16 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void Capture(InputCapture screen)
+    {
+        if (!_captures.Contains(screen))
+        {
+            _captures.Add(screen);
+        }
+    }
+
+    internal void Release(InputCapture screen) => _captures.Remove(screen);
+
     /// <summary>An input field went away while focused: it loses focus without ending an edit.</summary>
     internal void Forget(InputField field)
     {
@@ -209,7 +238,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
         if (_pressHandler is { } h)
         {
-            Guard(() => h.OnPointerDown(_pointer), "UI press handler");
+            Guard(h, static (x, p) => x.OnPointerDown(p), "UI press handler");
         }
     }
 
@@ -219,7 +248,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         {
             if (Alive(_dragHandler))
             {
-                Guard(() => _dragHandler!.OnDrag(_pointer), "UI drag handler");
+                Guard(_dragHandler!, static (x, p) => x.OnDrag(p), "UI drag handler");
             }
 
             return;
@@ -239,8 +268,8 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         {
             _dragging = true;
             _pointer.dragging = true;
-            Guard(() => d.OnBeginDrag(_pointer), "UI drag handler");
-            Guard(() => d.OnDrag(_pointer), "UI drag handler");
+            Guard(d, static (x, p) => x.OnBeginDrag(p), "UI drag handler");
+            Guard(d, static (x, p) => x.OnDrag(p), "UI drag handler");
         }
     }
 
@@ -255,7 +284,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         pressConsumed = false;
         if (wasDragging && Alive(drag))
         {
-            Guard(() => drag!.OnEndDrag(_pointer), "UI drag handler");
+            Guard(drag!, static (x, p) => x.OnEndDrag(p), "UI drag handler");
         }
 
         if (press is null || !Alive(press))
@@ -263,10 +292,10 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
             return;
         }
 
-        Guard(() => press.OnPointerUp(_pointer), "UI release handler");
+        Guard(press, static (x, p) => x.OnPointerUp(p), "UI release handler");
         if (!wasDragging && ReferenceEquals(FindHandler<IUiPointerHandler>(hit), press))
         {
-            Guard(() => press.OnPointerClick(_pointer), "UI click listener");
+            Guard(press, static (x, p) => x.OnPointerClick(p), "UI click listener");
         }
     }
 
@@ -304,6 +333,19 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     }
 
     private static bool Alive(object? handler) => handler is Component c && c && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>Calls a pointer handler with the pointer; static lambdas keep per-frame presses and drags from allocating.</summary>
+    private void Guard<T>(T handler, Action<T, PointerEventData> call, string where)
+    {
+        try
+        {
+            call(handler, _pointer);
+        }
+        catch (Exception e)
+        {
+            _engine.Report(e, where);
+        }
+    }
 
     private void Guard(Action action, string where)
     {

@@ -13,6 +13,7 @@ internal sealed class UiListener
 {
     private readonly Object? _target;
     private readonly MethodInfo? _method;
+    [SharedByCopies]
     private readonly Delegate? _call;
 
     [NotCopied]

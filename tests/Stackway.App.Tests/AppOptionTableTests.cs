@@ -10,14 +10,14 @@ public class AppOptionTableTests
     {
         var (o, error) = AppOptionTable.Parse([
             "--data-dir", "/tmp/sw", "--cohort=autorun", "--debug", "--level", "4", "--frames=120", "--screenshot", "out/shot.png",
-            "--window", "720x1280", "--ads=none", "--seed", "-5", "--scene", "showcase", "--headless",
+            "--window", "720x1280", "--ads=none", "--seed", "-5", "--scene", "showcase", "--headless", "--consent",
         ]);
 
         Assert.Null(error);
         Assert.Equal(
             new AppOptions
             {
-                DataDir = "/tmp/sw", Cohort = AB.AutoRun, Debug = true, Level = 4, Ads = AdsMode.None, Scene = "showcase",
+                DataDir = "/tmp/sw", Game = new LaunchOptions { HeldCohort = AB.AutoRun, Debug = true }, Level = 4, Ads = AdsMode.None, Scene = "showcase", Consent = true,
                 Host = new HostOptions { Frames = 120, Screenshot = "out/shot.png", Window = (720, 1280), Seed = -5, Headless = true },
             },
             o);
@@ -28,7 +28,7 @@ public class AppOptionTableTests
     {
         var (o, _) = AppOptionTable.Parse([]);
         Assert.Equal(new AppOptions(), o);
-        Assert.Equal((540, 960, AdsMode.Simulated, null), (o!.Host.WindowWidth, o.Host.WindowHeight, o.Ads, o.Cohort));
+        Assert.Equal((540, 960, AdsMode.Simulated, null), (o!.Host.WindowWidth, o.Host.WindowHeight, o.Ads, o.Game.HeldCohort));
 
         Assert.True(AppOptionTable.Parse(["--help"]).Options!.Help);
         Assert.True(AppOptionTable.Parse(["-h"]).Options!.Help);
@@ -92,5 +92,17 @@ public class AppOptionTableTests
         }
 
         Assert.Null(host.WindowProblem(null));
+    }
+
+    [Theory]
+    [InlineData(0, "Usage:", "-h")]
+    [InlineData(2, "no cohort called 'Optimized,AutoRun' (there is: Control, Optimized, AutoRun, SoundOn,", "--cohort", "Optimized,AutoRun", "--headless")]
+    [InlineData(2, "--data-dir needs a DIR", "--data-dir", "", "--headless")]
+    [InlineData(2, "each from 180 to 4096", "--window", "8192x8192")]
+    public void The_app_ends_with_the_code_the_command_line_earns(int exitCode, string said, params string[] args)
+    {
+        var run = AppProcess.Run(args);
+        Assert.True(exitCode == run.ExitCode, $"exit code {run.ExitCode}: {run.All}");
+        Assert.Contains(said, run.All, StringComparison.Ordinal);
     }
 }

@@ -5,36 +5,32 @@ using Stackway.Platform.Settings;
 namespace Stackway.SettingsCrashProbe;
 
 /// <summary>
-/// Writes settings as fast as a game would save them, one save per "frame", and reports each save
-/// on stdout so a test can kill it part way through and inspect what is left on the disk.
-/// Usage: Stackway.SettingsCrashProbe DIR WRITES KEYS PAUSE_MS
+/// Saves settings as fast as it can, one key a save, and reports each finished save on stdout, until
+/// it is killed: a test kills it part way through and looks at what is left on the disk. It never
+/// ends by itself, so the test never races it to the end.
+/// Usage: Stackway.SettingsCrashProbe DIR KEYS PREFIX
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 4)
+        if (args.Length != 3)
         {
-            Console.Error.WriteLine("usage: Stackway.SettingsCrashProbe DIR WRITES KEYS PAUSE_MS");
+            Console.Error.WriteLine("usage: Stackway.SettingsCrashProbe DIR KEYS PREFIX");
             return 2;
         }
 
-        var writes = int.Parse(args[1], CultureInfo.InvariantCulture);
-        var keys = int.Parse(args[2], CultureInfo.InvariantCulture);
-        var pause = int.Parse(args[3], CultureInfo.InvariantCulture);
+        var keys = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var prefix = args[2];
         using var store = new JsonFileSettingsStore(args[0], new Logger(new ConsoleSink()));
-        for (var i = 0; i < writes; i++)
+        for (var i = 0; ; i++)
         {
-            store.SetInt(KeyOf(i % keys), i);
-            store.EndOfFrame();
+            store.SetInt(KeyOf(prefix, i % keys), i);
+            store.Save();
             Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
-            Thread.Sleep(pause);
         }
-
-        Console.Out.WriteLine("done");
-        return 0;
     }
 
-    public static string KeyOf(int index) => "key" + index.ToString("D3", CultureInfo.InvariantCulture);
+    public static string KeyOf(string prefix, int index) => prefix + index.ToString("D3", CultureInfo.InvariantCulture);
 }

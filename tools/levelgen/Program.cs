@@ -9,9 +9,10 @@ using Stackway.Platform.Resources;
 // back through the validator. Same seeds, same files.
 var output = Option("--out") ?? Path.Combine(RepositoryRoot(), "content", "levels", "data");
 var seedOverride = Option("--seed") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : (int?)null;
-// The templates the files name are built to be checked, and building scene objects takes an engine.
+
+// Item templates are content builders made for a running engine; the validator builds the ones the levels name.
 using var host = new HeadlessHost();
-var templates = new ResourceRegistry();
+var templates = ResourceRegistry.Current;
 ItemSetups.RegisterTemplates(templates);
 
 foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
@@ -22,6 +23,7 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
         var name = FormattableString.Invariant($"Level_{i:00}");
         var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
         PartLayout.Lay(level, seed + (i * 101), plan.DifficultyOf(i), (float)i / (plan.Count - 1));
+        HazardLayout.Lay(level, plan == LevelSetPlan.RevisedBalancing, i, plan.Count, seed + (i * 101));
         Write(plan.Set, level);
     }
 }
@@ -34,6 +36,7 @@ if (!LevelGenerator.IsClear(debugChain))
 
 var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
 PartLayout.LayEveryTemplate(debugLevel);
+HazardLayout.LayEveryHazard(debugLevel);
 Write("Debug", debugLevel);
 return 0;
 

@@ -42,7 +42,7 @@ internal sealed class FlowFixture
         Level = Stackway.Platform.Core.Object.Instantiate(level.gameObject).GetComponent<M_Level>()!;
 
         var ui = new GameObject("UI");
-        Panels = new GameObject[16];
+        Panels = new GameObject[PanelNumber.Count];
         for (var i = 0; i < Panels.Length; i++)
         {
             Panels[i] = new GameObject($"Panel_{i:00}");

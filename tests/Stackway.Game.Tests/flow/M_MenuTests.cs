@@ -2,6 +2,7 @@ using Stackway.Game.Flow;
 using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
+using Stackway.Platform.Logging;
 
 namespace Stackway.Game.Tests.Flow;
 
@@ -109,6 +110,41 @@ public class M_MenuTests
         menu.ChooseScene(3, 6, 4, -1, -1, -1, -1);
         menu.ChooseScene(-1, -1, -1, -1, -1, -1, -1);
         Assert.True(panels[3].activeSelf && panels[6].activeSelf && panels[4].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(-2)]
+    [InlineData(int.MaxValue)]
+    public void A_panel_number_outside_the_table_is_refused_with_a_log_line_and_the_screen_kept(int number)
+    {
+        using var host = new HeadlessHost();
+        var log = new CapturingSink();
+        host.Engine.Log.AddSink(log);
+        var (menu, panels) = Build();
+        menu.ChooseScene(PanelNumber.Fail, PanelNumber.Header, PanelNumber.Idle, -1, -1, -1, -1);
+
+        menu.ChooseScene(PanelNumber.Play, PanelNumber.Header, number, -1, -1, -1, -1);
+        menu.ChooseSceneMultiple(number);
+
+        Assert.Equal(new[] { 3, 6, 4 }, Shown(panels));
+        Assert.Equal(new[] { 3, 6, 4, -1, -1, -1, -1 }, Selection());
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains($"panel {number} ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_menu_with_fewer_panels_than_the_table_refuses_the_missing_ones()
+    {
+        using var host = new HeadlessHost();
+        var log = new CapturingSink();
+        host.Engine.Log.AddSink(log);
+        var (menu, panels) = Build(count: 4);
+
+        menu.ChooseScene(PanelNumber.Play, PanelNumber.Header, -1, -1, -1, -1, -1);
+        menu.ChooseScene(PanelNumber.Fail, -1, -1, -1, -1, -1, -1);
+
+        Assert.Equal(new[] { 3 }, Shown(panels));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]

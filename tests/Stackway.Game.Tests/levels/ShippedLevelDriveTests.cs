@@ -1,25 +1,20 @@
-using System.Numerics;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.Game.Flow;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
-using Stackway.Platform.Resources;
 
 namespace Stackway.Game.Tests.Levels;
 
-/// <summary>Every shipped level can be driven from start to end along its path line at full speed.</summary>
+/// <summary>The debug level drives through, and levels re-laid with checkpoint pieces still carry the plate.</summary>
 public class ShippedLevelDriveTests
 {
-    public static TheoryData<string> Levels => [.. LevelLibrary.AllPaths];
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_plate_runs_the_whole_path_at_full_speed_and_never_loses_the_floor_for_half_a_second(string path)
+    [Fact]
+    public void The_plate_runs_the_whole_debug_level_at_full_speed()
     {
         using var host = new HeadlessHost();
-        Drive(host, path);
+        ShippedLevelDrive.Drive(host, LevelLibrary.DebugLevelPath);
     }
 
     [Theory]
@@ -35,64 +30,8 @@ public class ShippedLevelDriveTests
         new GameObject("M_Prefabs").AddComponent<M_Prefabs>().CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
 
         // The re-laid path runs on far past the closing road; the drive ends where the closing road does.
-        var level = Drive(host, path, pastFinish: ClosingRoad);
+        var level = ShippedLevelDrive.Drive(host, path, pastFinish: ShippedLevelDrive.ClosingRoad);
 
         Assert.True(level.CurrentPlayer!.checkPointCounter >= 2, $"{level.CurrentPlayer.checkPointCounter} checkpoints passed");
-    }
-
-    private static readonly float ClosingRoad = RoadCatalogue.Get(RoadKind.FinishArea).Length - 2f;
-
-    private static Stackway.Game.Levels.Level Drive(HeadlessHost host, string path, float? pastFinish = null)
-    {
-        LevelTemplates.Register(ResourceRegistry.Current);
-        var layout = Resources.Load<LevelPath>(path)!;
-        var level = Object.Instantiate(layout.LevelPrefab!);
-        var runner = level.CurrentPlayer!;
-        runner.SetBeginPosition(0f);
-        host.Step();
-        runner.PlayerGo();
-        host.Input.Press(new Vector2(540f, 300f));
-
-        var longestFall = 0f;
-        var widest = 0f;
-        var frames = 0;
-        var limit = (int)(level.PathLenght / runner.CurrentSpeed / host.FrameTime * 1.2f) + 600;
-        var finish = level.CurrentFinishCont!.transform;
-        bool AtEnd()
-        {
-            if (pastFinish is not { } beyond)
-            {
-                return runner.PathPosition >= level.PathLenght;
-            }
-
-            var end = finish.position - (finish.forward * beyond);
-            var plate = runner.FakePlayerRB!.transform.position;
-            return Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(plate.X, plate.Z)) < 3f;
-        }
-
-        while (!AtEnd() && frames++ < limit)
-        {
-            host.Step();
-            longestFall = MathF.Max(longestFall, runner.failTimeCounter);
-            widest = MathF.Max(widest, OffLine(level, runner.PathPosition, runner.FakePlayerRB!.transform.position));
-        }
-
-        Assert.True(AtEnd(), $"{path}: stopped at {runner.PathPosition:0.0} of {level.PathLenght:0.0}");
-        Assert.True(longestFall <= 0.5f, $"{path}: no floor under the plate for {longestFall:0.00} s");
-        Assert.True(widest < 1f, $"{path}: the plate strayed {widest:0.00} units from the path line");
-        return level;
-    }
-
-    /// <summary>How far the plate is, seen from above, from the stretch of path line it trails behind.</summary>
-    private static float OffLine(Stackway.Game.Levels.Level level, float pathPosition, Vector3 plate)
-    {
-        var nearest = float.PositiveInfinity;
-        for (var back = 0f; back <= 12f; back += 0.25f)
-        {
-            var p = level.GetPoint(MathF.Max(0f, pathPosition - back));
-            nearest = MathF.Min(nearest, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(plate.X, plate.Z)));
-        }
-
-        return nearest;
     }
 }

@@ -12,6 +12,10 @@ public static class ShippedLevels
 
     public static TheoryData<string> Paths => [.. LevelLibrary.AllPaths];
 
+    /// <summary>The paths of one level set ("Old") in level order, or every <paramref name="of"/>-th of them from <paramref name="share"/>.</summary>
+    public static TheoryData<string> InSet(string set, int share = 0, int of = 1) =>
+        [.. LevelLibrary.AllPaths.Where(p => p.StartsWith(LevelLibrary.ResourcePrefix + set + "/", StringComparison.Ordinal)).Where((_, i) => i % of == share)];
+
     public static LevelData Load(string path)
     {
         lock (Gate)

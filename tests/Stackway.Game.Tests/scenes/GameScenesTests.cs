@@ -90,12 +90,12 @@ public class GameScenesTests
     }
 
     [Fact]
-    public void The_first_level_starts_at_the_start_prompt_labelled_level_1()
+    public void The_first_level_starts_at_the_start_prompt_labelled_level_1_with_the_money_panel()
     {
         using var host = Launch();
-        Assert.Equal(new[] { 1, 6, 5, 11, 4, -1, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02, M_Menu.SelectedSN03, M_Menu.SelectedSN04, M_Menu.SelectedSN05, M_Menu.SelectedSN06 });
-        Assert.True(Panel(5).activeSelf);
-        Assert.Equal("关卡 1", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+        Assert.Equal(new[] { 1, 6, 5, 11, 4, 12, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02, M_Menu.SelectedSN03, M_Menu.SelectedSN04, M_Menu.SelectedSN05, M_Menu.SelectedSN06 });
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.Equal("关卡 1", Panel(PanelNumber.Header).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
         Assert.Equal(AB.Control, M_AB.I!.CurrentAB);
         Assert.False(GameObject.Find("DebugPanel") is not null);
     }
@@ -104,27 +104,47 @@ public class GameScenesTests
     public void A_press_on_the_start_prompt_dismisses_it()
     {
         using var host = Launch();
-        Click(host, Panel(5).transform.Find("Hint")!.gameObject);
-        Assert.False(Panel(5).activeSelf);
-        Assert.Equal(new[] { 1, 6, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02 });
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
+        Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.Equal(new[] { 1, 6, 12 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02 });
+    }
+
+    [Fact]
+    public void The_promotion_tile_opens_a_promotion_over_the_prompt_that_takes_every_press_until_closed()
+    {
+        using var host = Launch();
+        var ads = GameObject.Find("AdsCanvas")!.transform;
+        Click(host, ads.Find("CrossPromo")!.gameObject);
+        var promo = ads.Find("CrossPromoScreen")!.gameObject;
+        Assert.True(promo.activeSelf);
+
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.True(promo.activeSelf);
+
+        Click(host, promo.transform.Find("Card/Close")!.gameObject);
+        Assert.False(promo.activeSelf);
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
+        Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.False(ads.Find("CrossPromo")!.gameObject.activeSelf);
     }
 
     [Fact]
     public void The_fail_screen_offers_the_video_and_retry_starts_the_level_again()
     {
         using var host = Launch();
-        Click(host, Panel(5).transform.Find("Hint")!.gameObject);
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
         M_Game.I!.GameFail(false);
         host.Step();
 
-        var fail = Panel(3);
+        var fail = Panel(PanelNumber.Fail);
         Assert.True(fail.activeSelf);
         Assert.True(fail.transform.Find("Continue/ContinueRewardedOn")!.gameObject.activeSelf);
         Assert.False(fail.transform.Find("Continue/ContinueRewardedOff")!.gameObject.activeSelf);
 
         Click(host, fail.transform.Find("Retry")!.gameObject);
         Assert.False(fail.activeSelf);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.False(M_Game.I.IsLevelFail);
     }
 
@@ -136,7 +156,7 @@ public class GameScenesTests
         host.Engine.SetService<IAudioOutput>(output);
         M_Game.I!.GameFail(false);
         host.Step();
-        Click(host, Panel(3).transform.Find("Retry")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Retry")!.gameObject);
         var click = Assert.Single(output.Played);
         Assert.Contains(click.Clip, M_Audio.I!.AddPartPancakeAC);
     }
@@ -147,8 +167,8 @@ public class GameScenesTests
         using var host = Launch(ads: new NoAdsTarrowind());
         M_Game.I!.GameFail(false);
         host.Step();
-        Assert.False(Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject.activeSelf);
-        Assert.True(Panel(3).transform.Find("Continue/ContinueRewardedOff")!.gameObject.activeSelf);
+        Assert.False(Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject.activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOff")!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -160,7 +180,7 @@ public class GameScenesTests
         var ads = (SimulatedTarrowind)Tarrowind.Backend;
         ads.Skip();
         host.Step();
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         var video = GameObject.Find("AdsCanvas")!.transform.Find("Rewarded")!.gameObject;
         Assert.True(video.activeSelf);
         Assert.Equal("5 秒", video.transform.Find("Countdown")!.GetComponent<Text>()!.text);
@@ -168,7 +188,7 @@ public class GameScenesTests
         Click(host, video.transform.Find("Close")!.gameObject);
         Assert.False(video.activeSelf);
         Assert.True(M_Game.I.IsLevelFail);
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
     }
 
     [Fact]
@@ -180,7 +200,7 @@ public class GameScenesTests
         M_Game.I.GameFail(false);
         host.Step();
         var failed = M_Level.I!.CurrentLevel;
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         host.RunSeconds(SimulatedTarrowind.RewardedSeconds - 0.5);
         Assert.Same(failed, M_Level.I.CurrentLevel);
 
@@ -188,7 +208,7 @@ public class GameScenesTests
         Assert.False(failed);
         Assert.False(M_Game.I.IsLevelFail);
         Assert.Equal(30f, M_Level.I.CurrentLevel!.CurrentPlayer!.PathPosition);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
     }
 
     [Fact]
@@ -197,10 +217,10 @@ public class GameScenesTests
         using var host = Launch();
         M_Game.I!.GoToMainMenu();
         host.Step();
-        Assert.True(Panel(0).activeSelf);
-        Click(host, Panel(0).transform.Find("Play")!.gameObject);
-        Assert.False(Panel(0).activeSelf);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.MainMenu).activeSelf);
+        Click(host, Panel(PanelNumber.MainMenu).transform.Find("Play")!.gameObject);
+        Assert.False(Panel(PanelNumber.MainMenu).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
     }
 
     [Fact]
@@ -243,7 +263,7 @@ public class GameScenesTests
         again.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600);
         again.Step();
         Assert.Equal(1, M_Level.I!.LevelNumber);
-        Assert.Equal("关卡 2", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+        Assert.Equal("关卡 2", Panel(PanelNumber.Header).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

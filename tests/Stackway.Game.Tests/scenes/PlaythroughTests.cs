@@ -45,10 +45,10 @@ public class PlaythroughTests
     public void Hold_runs_release_stops_the_top_quarter_does_nothing_and_a_drag_steers_within_the_limit()
     {
         using var host = Launch(new RecordingTarrowind());
-        Assert.Equal("关卡 1", Panel(6).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
+        Assert.Equal("关卡 1", Panel(PanelNumber.Header).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
         host.Input.Press(LowHold);
         host.Step();
-        Assert.False(Panel(5).activeSelf);
+        Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.True(Runner.isPlayerGO);
 
         host.RunSeconds(0.5);
@@ -79,21 +79,27 @@ public class PlaythroughTests
     }
 
     [Fact]
-    public void Running_off_the_road_fails_after_half_a_second_and_retry_starts_the_level_again()
+    public void Reaching_the_finish_with_an_empty_plate_fails_and_retry_starts_the_level_again()
     {
         using var host = Launch(new RecordingTarrowind());
+        foreach (var part in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Stackway.Game.Stack.Part>())
+        {
+            Object.Destroy(part.gameObject);
+        }
+
         host.Input.Press(LowHold);
         Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
-        Assert.True(Runner.failTimeCounter > 0.5f);
+        Assert.True(M_Game.I!.EmptyPlateFail);
+        Assert.True(Runner.PathPosition > M_Level.I!.CurrentLevel!.PathLenght - 60f, "failed at the finish line");
         host.Input.Release();
         host.Step();
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
 
-        Click(host, Panel(3).transform.Find("Retry")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Retry")!.gameObject);
         host.RunSeconds(0.2);
         Assert.False(M_Game.I!.IsLevelFail);
         Assert.Equal(0f, Runner.PathPosition);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
     }
 
     [Fact]
@@ -121,7 +127,7 @@ public class PlaythroughTests
         Assert.True(pathAtLoss < M_Level.I!.CurrentLevel!.PathLenght / 2f, "fell off the side, not the end");
         host.Input.Release();
         host.Step();
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
     }
 
     [Fact]
@@ -130,26 +136,34 @@ public class PlaythroughTests
         var ads = new RecordingTarrowind();
         using var host = Launch(ads);
         host.Input.Press(LowHold);
-        Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
+        host.RunSeconds(1.5);
+        for (var i = 0; i < 240 && !M_Game.I!.IsLevelFail; i++)
+        {
+            host.Input.MoveTo(LowHold + new Vector2(30f * Math.Min(i + 1, 40), 0f));
+            host.Step();
+        }
+
+        Assert.True(M_Game.I!.IsLevelFail);
+        Assert.False(M_Game.I.EmptyPlateFail);
         host.Input.Release();
         var resume = M_Game.I!.ContinueLastPathsPosition;
         Assert.True(resume > 20f, $"the last piece entered began at {resume}");
         var failedRunner = Runner;
         host.Step();
 
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         ads.FinishRewarded(false);
         host.Step();
         Assert.Same(failedRunner, Runner);
-        Assert.True(Panel(3).activeSelf);
+        Assert.True(Panel(PanelNumber.Fail).activeSelf);
 
-        Click(host, Panel(3).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
+        Click(host, Panel(PanelNumber.Fail).transform.Find("Continue/ContinueRewardedOn")!.gameObject);
         ads.FinishRewarded(true);
         host.RunSeconds(0.5);
         Assert.NotSame(failedRunner, Runner);
         Assert.Equal(resume, Runner.PathPosition);
         Assert.False(M_Game.I.IsLevelFail);
-        Assert.True(Panel(5).activeSelf);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.Equal(0, M_Level.I!.LevelNumber);
     }
 }

@@ -116,7 +116,7 @@ public class PrefabsAndLayoutTests
             Assert.True(flagged > 100, $"{flagged} flagged parts");
         }
 
-        var debug = ShippedLevels.Load(LevelLibrary.DebugLevelPath).Roads.SelectMany(r => r.Items).Select(i => i.Template).ToHashSet();
+        var debug = ShippedLevels.Load(LevelLibrary.DebugLevelPath).Roads.SelectMany(r => r.Items).Where(i => i.Kind == LevelItemKind.Part).Select(i => i.Template).ToHashSet();
         Assert.Equal(PartTemplates.Names.Select(PartTemplates.PathOf).ToHashSet(), debug);
     }
 

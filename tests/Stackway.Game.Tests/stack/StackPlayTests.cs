@@ -20,6 +20,14 @@ public class StackPlayTests
         Assert.Contains(kinds, k => k is RoadKind.CurveLeft90 or RoadKind.CurveRight90 or RoadKind.BankedCurveLeft or RoadKind.BankedCurveRight);
 
         using var host = Launch(level);
+
+        // The road alone: hazards would take parts off, and this is about the parts that stay.
+        foreach (var pattern in Stackway.Game.Flow.M_Level.I!.CurrentLevel!.GetComponentsInChildren<Stackway.Game.Stack.PancakePatternCont>())
+        {
+            Stackway.Platform.Core.Object.Destroy(pattern.gameObject);
+        }
+
+        host.Step();
         Lay([.. PartTemplates.Names.Where(n => !PartTemplates.IsBad(n))], 70, spacing: 4f);
         var finger = Hold;
         host.Input.Press(finger);

@@ -30,6 +30,27 @@ public class FindTests
     }
 
     [Fact]
+    public void Exists_and_TryGetComponent_vouch_for_what_they_found_and_refuse_what_is_gone()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("holder");
+        var recorder = go.AddComponent<Recorder>();
+        var maybe = go.GetComponent<Recorder>();
+
+        // Read without '!': the build fails if the checks do not tell the compiler the value is there.
+        Assert.Equal("holder", Stackway.Platform.Core.Object.Exists(maybe) ? maybe.name : null);
+        Assert.True(go.TryGetComponent<Recorder>(out var found) && found.name == "holder");
+        Assert.True(recorder.TryGetComponent<Transform>(out var t) && t.gameObject == go);
+
+        Stackway.Platform.Core.Object.Destroy(recorder);
+        host.Step();
+
+        Assert.False(Stackway.Platform.Core.Object.Exists(maybe));
+        Assert.False(go.TryGetComponent<Recorder>(out var gone));
+        Assert.Null(gone);
+    }
+
+    [Fact]
     public void Layers_are_names_mapped_to_mask_bits()
     {
         var floor = LayerMask.Define("TestFloor");

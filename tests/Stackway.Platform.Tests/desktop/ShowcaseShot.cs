@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stackway.Content.Showcase;
+using Stackway.Showcase;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
 using Camera = Stackway.Platform.Rendering.Camera;

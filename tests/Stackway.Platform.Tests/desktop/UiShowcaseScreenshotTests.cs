@@ -1,4 +1,4 @@
-using Stackway.Content.Showcase;
+using Stackway.Showcase;
 using Stackway.Platform.Desktop.UI;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.UI;

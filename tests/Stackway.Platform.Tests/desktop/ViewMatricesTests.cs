@@ -76,18 +76,33 @@ public class ViewMatricesTests
     }
 
     [Fact]
-    public void The_shadow_sphere_holds_the_shadowed_stretch_of_the_view()
+    public void The_light_box_holds_the_shadowed_stretch_of_the_view_and_little_more()
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.transform.SetPositionAndRotation(Eye, Turned);
-        var (centre, radius) = ShadowFit.Sphere(cam, 0.5625f, 30f);
-        foreach (var z in new[] { 0.5f, 15f, 29.9f })
+        var light = ShadowMap.LightRotation(Vector3.Normalize(new Vector3(0.4f, -0.8f, 0.45f)));
+        var (centre, half, depth) = ShadowFit.LightBox(cam, 0.5625f, 30f, light);
+        var toLight = Quaternion.Inverse(light);
+        bool Inside(Vector3 p)
         {
-            var p = cam.ViewportToWorldPoint(new Vector3(1f, 1f, z));
-            Assert.True(Vector3.Distance(p, centre) <= radius + 1e-3f, $"view corner at {z} is outside the shadow sphere");
+            var d = Vector3.Transform(p - centre, toLight);
+            return MathF.Abs(d.X) <= half + 1e-3f && MathF.Abs(d.Y) <= half + 1e-3f && MathF.Abs(d.Z) <= depth + 1e-3f;
         }
 
-        Assert.True(Vector3.Distance(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 60f)), centre) > radius);
+        foreach (var z in new[] { 0.5f, 15f, 29.9f })
+        {
+            foreach (var (x, y) in new[] { (0f, 0f), (1f, 1f), (0f, 1f), (1f, 0f) })
+            {
+                Assert.True(Inside(cam.ViewportToWorldPoint(new Vector3(x, y, z))), $"view corner ({x}, {y}) at {z} is outside the light box");
+            }
+        }
+
+        Assert.False(Inside(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 60f))));
+        Assert.Equal(0f, half % ShadowFit.SizeStep);
+
+        // Tighter than the sphere around the same corners, whose radius is at least half the stretch's diagonal.
+        var diagonal = Vector3.Distance(cam.ViewportToWorldPoint(new Vector3(0f, 0f, 0.3f)), cam.ViewportToWorldPoint(new Vector3(1f, 1f, 30f)));
+        Assert.True(half < diagonal / 2f);
     }
 }

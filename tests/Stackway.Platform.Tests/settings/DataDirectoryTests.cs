@@ -13,6 +13,8 @@ public class DataDirectoryTests
     [InlineData("relative/data", "", null)]
     [InlineData(null, null, null)]
     [InlineData(null, "home/u", null)]
+    [InlineData(null, "/nonexistent", null)]
+    [InlineData("/xdg/data", "/nonexistent", "/xdg/data/myapp")]
     public void The_environment_gives_an_absolute_folder_or_none(string? xdg, string? home, string? expected)
     {
         if (OperatingSystem.IsWindows())
@@ -22,12 +24,12 @@ public class DataDirectoryTests
 
         if (expected is null)
         {
-            var e = Assert.Throws<DataDirectoryException>(() => DataDirectory.ResolveXdg("MyApp", xdg, home));
+            var e = Assert.Throws<DataDirectoryException>(() => DataDirectory.ResolveXdg("MyApp", xdg, home, dir => dir == "/home/u"));
             Assert.Contains("home folder", e.Message);
         }
         else
         {
-            Assert.Equal(expected, DataDirectory.ResolveXdg("MyApp", xdg, home));
+            Assert.Equal(expected, DataDirectory.ResolveXdg("MyApp", xdg, home, dir => dir == "/home/u"));
         }
     }
 

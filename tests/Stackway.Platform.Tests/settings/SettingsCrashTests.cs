@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Settings;
@@ -10,86 +10,82 @@ namespace Stackway.Platform.Tests.Settings;
 
 public class SettingsCrashTests
 {
-    private const int Writes = 200;
     private const int Keys = 40;
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(50)]
-    [InlineData(100)]
-    public void A_process_killed_in_the_middle_of_its_writes_leaves_a_whole_file_of_written_values(int killAfter)
+    [InlineData(1, 10)]
+    [InlineData(2, 6)]
+    public void Writers_killed_in_the_middle_of_their_saves_leave_a_whole_file_of_written_values(int writers, int trials)
     {
-        using var dir = new TempDir();
-        var lastReported = RunAndKill(dir.Path, killAfter);
-
-        Assert.InRange(lastReported, killAfter, Writes - 2);
-        var path = dir.File(JsonFileSettingsStore.FileName);
-        var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
-        foreach (var (key, value) in values)
+        var random = new Random(writers);
+        for (var trial = 0; trial < trials; trial++)
         {
-            // Each key only ever held i with i % Keys == its index.
-            Assert.Equal(Program.KeyOf(value % Keys), key);
-            Assert.InRange(value, 0, Writes - 1);
-        }
+            using var dir = new TempDir();
+            var prefixes = Enumerable.Range(0, writers).Select(w => $"w{w}_").ToArray();
+            var runs = RunAndKill(dir.Path, prefixes, killAfter: random.Next(writers * 30, writers * 120));
 
-        // Everything the probe reported as saved is there, or a later value of the same key.
-        for (var i = Math.Max(0, lastReported - Keys + 1); i <= lastReported; i++)
-        {
-            Assert.True(values.TryGetValue(Program.KeyOf(i % Keys), out var v) && v >= i, $"write {i} is missing");
-        }
+            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(dir.File(JsonFileSettingsStore.FileName)))!;
+            Assert.NotEmpty(values);
+            foreach (var (key, value) in values)
+            {
+                // Each key only ever held values i with i % Keys == its index.
+                Assert.Contains(prefixes, p => Program.KeyOf(p, value % Keys) == key);
+            }
 
-        var log = new CapturingSink();
-        using var reopened = new JsonFileSettingsStore(dir.Path, new Logger(log));
-        Assert.Empty(log.Lines);
-        Assert.Equal(values[Program.KeyOf(lastReported % Keys)], reopened.GetInt(Program.KeyOf(lastReported % Keys), -1));
+            foreach (var run in runs)
+            {
+                // Not one save failed, though the other writer saved into the same directory.
+                Assert.DoesNotContain("cannot save", run.Errors, StringComparison.Ordinal);
+            }
+
+            if (writers == 1)
+            {
+                // Everything the writer reported as saved is there, or a later value of the same key.
+                var last = runs[0].LastReported;
+                for (var i = Math.Max(0, last - Keys + 1); i <= last; i++)
+                {
+                    Assert.True(values.TryGetValue(Program.KeyOf(prefixes[0], i % Keys), out var v) && v >= i, $"write {i} is missing");
+                }
+            }
+
+            var log = new CapturingSink();
+            using var reopened = new JsonFileSettingsStore(dir.Path, new Logger(log));
+            Assert.Empty(log.Lines);
+            Assert.Equal(values.Count, values.Keys.Count(k => reopened.HasKey(k)));
+        }
     }
 
-    private static int RunAndKill(string dataDir, int killAfter)
-    {
-        var probe = typeof(Program).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { probe, dataDir, Writes.ToString(CultureInfo.InvariantCulture), Keys.ToString(CultureInfo.InvariantCulture), "1" })
-        {
-            start.ArgumentList.Add(arg);
-        }
+    /// <summary>Starts one writer per prefix at once on the same directory and kills each once it has reported <paramref name="killAfter"/> saves.</summary>
+    private static (int LastReported, string Errors)[] RunAndKill(string dataDir, string[] prefixes, int killAfter) =>
+        Task.WhenAll(prefixes.Select(prefix => Task.Run(() => RunOne(dataDir, prefix, killAfter)))).GetAwaiter().GetResult();
 
-        using var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+    private static (int LastReported, string Errors) RunOne(string dataDir, string prefix, int killAfter)
+    {
+        using var process = Process.Start(DotnetProcess.StartInfo(typeof(Program).Assembly.Location, [dataDir, Keys.ToString(CultureInfo.InvariantCulture), prefix]))!;
+        var errors = new StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
         process.BeginErrorReadLine();
         var last = -1;
         try
         {
-            while (process.StandardOutput.ReadLine() is { } line)
+            while (last < killAfter && process.StandardOutput.ReadLine() is { } line)
             {
-                Assert.NotEqual("done", line);
-                if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-                {
-                    last = n;
-                }
-
-                if (last >= killAfter)
-                {
-                    process.Kill(entireProcessTree: true);
-                    break;
-                }
+                last = int.Parse(line, NumberStyles.None, CultureInfo.InvariantCulture);
             }
         }
         finally
         {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-
+            process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
 
-        // The pipe may still hold saves the probe reported before it died.
+        // The pipe may still hold saves the writer reported before it died.
         while (process.StandardOutput.ReadLine() is { } rest)
         {
             if (int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
@@ -98,20 +94,10 @@ public class SettingsCrashTests
             }
         }
 
-        return last;
-    }
-
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
+        Assert.True(last >= killAfter, $"the writer stopped by itself after {last} saves: {errors}");
+        lock (errors)
         {
-            return fromCli;
+            return (last, errors.ToString());
         }
-
-        // The runtime lives in <dotnet root>/shared/Microsoft.NETCore.App/<version>/.
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var exe = Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-        return File.Exists(exe) ? exe : "dotnet";
     }
 }
