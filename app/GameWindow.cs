@@ -3,6 +3,7 @@ using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Scenes;
 using Stackway.Platform.UI;
@@ -38,7 +39,8 @@ internal sealed class GameWindow(Logger log) : IFrameHook
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
         _wasTyping = ui.wantsKeyboard;
-        if (!typing && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        var escape = Engine.Current.GetService<IRawInput>() is { } raw ? raw.WasKeyPressed(RawKey.Escape) : (bool)Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (!typing && escape)
         {
             M_Game.I?.GoToMainMenu();
         }

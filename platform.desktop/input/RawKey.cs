@@ -1,6 +1,6 @@
 namespace Stackway.Platform.Desktop.Input;
 
-/// <summary>The keys that play the game.</summary>
+/// <summary>The keys that play the game, and the window's own (full screen, menu).</summary>
 public enum RawKey
 {
     Left,
@@ -9,4 +9,6 @@ public enum RawKey
     D,
     Space,
     Up,
+    F11,
+    Escape,
 }
