@@ -184,7 +184,6 @@ public sealed unsafe class DesktopHost : IDisposable
         Engine.Shutdown();
         Ui.Dispose();
         Drawer.Dispose();
-        _raw.Dispose();
         if (_ownsWindow)
         {
             Raylib.CloseWindow();

@@ -10,8 +10,12 @@ namespace Stackway.Platform.Desktop.Input;
 /// may listen to it, unlike the window's button events), kept only while the window has focus;
 /// elsewhere, and where XInput2 is missing, nothing is counted and the per-frame state stands alone.
 /// </summary>
-public sealed unsafe partial class PressEdges : IDisposable
+public sealed unsafe partial class PressEdges
 {
+    // One connection for the process, opened on first use and never closed: closing it beside
+    // the window's own XInput2 connection crashes in Xlib, and the process's end closes it anyway.
+    private static readonly Lazy<PressEdges?> Shared = new(Open);
+
     private const int GenericEvent = 35;
     private const int XiRawKeyPress = 13;
     private const int XiRawButtonPress = 15;
@@ -47,10 +51,12 @@ public sealed unsafe partial class PressEdges : IDisposable
         (0x20, RawKey.Space), (0xff52, RawKey.Up), (0xffc8, RawKey.F11), (0xff1b, RawKey.Escape),
     ];
 
-    /// <summary>A listener on the default X display, or null where there is none to be had.</summary>
-    public static PressEdges? TryOpen()
+    /// <summary>The process's listener on the default X display (made on first use, on the window's thread), or null where there is none to be had.</summary>
+    public static PressEdges? TryOpen() => Shared.Value;
+
+    private static PressEdges? Open()
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() )
         {
             return null;
         }
@@ -116,7 +122,7 @@ public sealed unsafe partial class PressEdges : IDisposable
     /// <summary>Whether the key or button went down since the poll before the last.</summary>
     public bool WasPressed(RawKey key) => _pressed.Contains(key);
 
-    public void Dispose() => _ = XCloseDisplay(_display);
+
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask

@@ -7,7 +7,7 @@ namespace Stackway.Platform.Desktop.Input;
 /// The window's input as raylib sees it, with the presses that came and went between two frames
 /// (<see cref="PressEdges"/>, where the display offers them) so that no click or key is lost.
 /// </summary>
-public sealed class RaylibRawInput : IRawInput, IDisposable
+public sealed class RaylibRawInput : IRawInput
 {
     private readonly PressEdges? _edges = PressEdges.TryOpen();
 
@@ -32,8 +32,6 @@ public sealed class RaylibRawInput : IRawInput, IDisposable
     public bool WasKeyPressed(RawKey key) => _edges is { } edges ? edges.WasPressed(key) : Raylib.IsKeyPressed(ToRaylib(key));
 
     public void BeginFrame() => _edges?.Poll(Raylib.IsWindowFocused());
-
-    public void Dispose() => _edges?.Dispose();
 
     /// <summary>Raw presses come from the whole display: a click counts only where the pointer is over the window.</summary>
     private static bool OverWindow()
