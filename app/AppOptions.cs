@@ -14,10 +14,8 @@ internal sealed record AppOptions
 
     public bool Help { get; init; }
 
-    /// <summary>The test variant held for the whole run.</summary>
-    public AB? Cohort { get; init; }
-
-    public bool Debug { get; init; }
+    /// <summary>What the game itself reads of the command line (the cohort held, the debug switches).</summary>
+    public LaunchOptions Game { get; init; } = new();
 
     /// <summary>The level number to start at (counting from 0).</summary>
     public int? Level { get; init; }
@@ -26,4 +24,13 @@ internal sealed record AppOptions
 
     /// <summary>The simulated publisher answers that consent rules apply.</summary>
     public bool Consent { get; init; }
+
+    /// <summary>Write the run's input to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the run recorded in this file.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The pilot plays the game.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -14,8 +14,8 @@ internal static class GameLaunch
 
     public static void Build(AppOptions options, string dataDir)
     {
-        var held = options.Cohort;
-        LaunchOptions.Use(new LaunchOptions { HeldCohort = held, Debug = options.Debug });
+        var held = options.Game.HeldCohort;
+        LaunchOptions.Use(options.Game);
 
         var journal = new AnalyticsJournal(Path.Combine(dataDir, AnalyticsFileName));
         Tarrowind.Use(options.Ads == AdsMode.None ? new NoAdsTarrowind(journal) : new SimulatedTarrowind(journal, options.Consent));

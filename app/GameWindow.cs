@@ -12,10 +12,11 @@ namespace Stackway.App;
 
 /// <summary>
 /// The game's window keys and title: Esc opens the main menu (unless it just ended typing in an
-/// input field), and the title names the level on show. It also marks in the log when the start
-/// prompt is first up.
+/// input field, or a screen that takes all input is up: then Esc is that screen's back button), and the title names the level on show. It also marks in the log when the start
+/// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
+/// without a window still obeys it).
 /// </summary>
-internal sealed class GameWindow(Logger log) : IFrameHook
+internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger log) : IFrameHook
 {
     private string _title = "";
     private bool _wasTyping;
@@ -24,12 +25,12 @@ internal sealed class GameWindow(Logger log) : IFrameHook
     public void Frame(float dt, float unscaledDt)
     {
         // The prompt seen active last frame has been drawn by now.
-        if (_promptDrawn)
+        if (_promptDrawn && hasWindow)
         {
             StartMarks.Mark(log, "start prompt up");
         }
 
-        if (SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)
+        if (hasWindow && SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)
         {
             StartMarks.Mark(log, "game scene active");
         }
@@ -39,14 +40,13 @@ internal sealed class GameWindow(Logger log) : IFrameHook
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
         _wasTyping = ui.wantsKeyboard;
-        var escape = Engine.Current.GetService<IRawInput>() is { } raw ? raw.WasKeyPressed(RawKey.Escape) : (bool)Raylib.IsKeyPressed(KeyboardKey.Escape);
-        if (!typing && escape)
+        if (!typing && input.WasKeyPressed(RawKey.Escape) && !ui.Back())
         {
             M_Game.I?.GoToMainMenu();
         }
 
-        var title = M_Level.I is { } level ? "Stackway - " + M_Level.LevelLabel(level.LevelNumberFake) : "Stackway";
-        if (title != _title)
+        var title = M_Level.I is { } level ? AppInfo.Name + " - " + M_Level.LevelLabel(level.LevelNumberFake) : AppInfo.Name;
+        if (hasWindow && title != _title)
         {
             _title = title;
             Raylib.SetWindowTitle(title);

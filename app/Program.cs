@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stackway.App.Replays;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Audio;
 using Stackway.Platform.Desktop.Host;
@@ -12,6 +13,10 @@ public static class Program
 {
     /// <summary>Frame time of --frames runs, so they come out the same every time.</summary>
     public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>The screen a headless run plays on.</summary>
+    public const int HeadlessWidth = 1080;
+    public const int HeadlessHeight = 1920;
 
     public static int Main(string[] args)
     {
@@ -27,6 +32,24 @@ public static class Program
             return 0;
         }
 
+        RunRecording? replay = null;
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                (options, replay) = ReplayOptions.Load(options, replayPath, BuildVersion.Current);
+            }
+            catch (RecordingException e)
+            {
+                Console.Error.WriteLine($"{AppInfo.Name}: {e.Message}");
+                return 1;
+            }
+            catch (OptionException e)
+            {
+                return Usage(e.Message);
+            }
+        }
+
         var sceneName = options.Scene ?? SceneCatalog.Default;
         if (!SceneCatalog.TryGet(sceneName, out var build))
         {
@@ -34,6 +57,17 @@ public static class Program
         }
 
         var isGame = string.Equals(sceneName, GameLaunch.SceneName, StringComparison.OrdinalIgnoreCase);
+        if (!isGame && (options.Record is not null || options.Replay is not null || options.Autoplay))
+        {
+            return Usage("--record, --replay and --autoplay play the game scene only");
+        }
+
+        if (options.Record is not null && options.Host.Seed is null)
+        {
+            // A recorded run must be able to name its seed.
+            options = options with { Host = options.Host with { Seed = Environment.TickCount } };
+        }
+
         var host = options.Host;
         if (host.Headless && host.Screenshot is not null)
         {
@@ -46,12 +80,13 @@ public static class Program
             return 1;
         }
 
-        if (host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
+        if (!host.Headless && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
             return Usage(tooLarge);
         }
 
-        var (data, refusal) = AppData.Open(options.DataDir);
+        using var scratch = replay is null ? null : ReplayOptions.ScratchData(replay);
+        var (data, refusal) = AppData.Open(scratch?.Directory ?? options.DataDir);
         if (data is null)
         {
             Console.Error.WriteLine($"{AppInfo.Name}: {refusal}");
@@ -60,26 +95,68 @@ public static class Program
 
         using (data)
         {
-            return host.Headless ? RunHeadless(options, build, data.Directory, data.Log) : RunWindowed(options, build, data.Directory, data.Log, isGame);
+            var tape = isGame ? MakeTape(options, AppOptionTable.GameArgs(args), replay, data.Directory) : null;
+            return host.Headless ? RunHeadless(options, build, data.Directory, data.Log, tape) : RunWindowed(options, build, data.Directory, data.Log, tape);
         }
     }
 
-    private static int RunHeadless(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log)
+    private static RunTape MakeTape(AppOptions options, IReadOnlyList<string> gameArgs, RunRecording? replay, string dataDir)
     {
-        using var host = new HeadlessHost(options.Host.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
-        AppServices.Install(host.Engine, dataDir, log);
-        build(options, dataDir);
-        var frames = options.Host.Frames ?? HostOptions.DefaultHeadlessFrames;
-        var sw = Stopwatch.StartNew();
-        host.Run(frames);
-        Console.WriteLine($"{AppInfo.Name}: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
-        return 0;
+        var analytics = Path.Combine(dataDir, GameLaunch.AnalyticsFileName);
+        if (replay is not null)
+        {
+            return RunTape.Replaying(replay, analytics);
+        }
+
+        var feed = options.Host.Headless ? RunTape.Idle(HeadlessWidth, HeadlessHeight) : RunTape.Window();
+        if (options.Record is not { } recordPath)
+        {
+            return RunTape.Live(feed, analytics);
+        }
+
+        var recording = new RunRecording
+        {
+            Version = BuildVersion.Current,
+            Seed = options.Host.Seed!.Value,
+            Args = gameArgs,
+            Settings = ReplayOptions.ReadSettings(dataDir),
+        };
+        return RunTape.Live(feed, analytics, recording, recordPath);
     }
 
-    private static int RunWindowed(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, bool isGame)
+    private static int RunHeadless(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, RunTape? tape)
+    {
+        var taped = options.Record is not null || tape?.ReplayFrames is not null;
+        using var host = new HeadlessHost(options.Host.Seed ?? Environment.TickCount, FixedFrameTime, ExceptionPolicy.Log, log);
+        AppServices.Install(host.Engine, dataDir, log);
+        tape?.Attach(host.Engine);
+        build(options, dataDir);
+        if (tape is not null)
+        {
+            host.Engine.AddHooks(new GameWindow(tape.Source, hasWindow: false, log));
+        }
+        var frames = tape?.ReplayFrames ?? options.Host.Frames ?? HostOptions.DefaultHeadlessFrames;
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step(tape?.ReplayFrames is null ? null : tape.NextFrameTime());
+        }
+
+        if (!taped)
+        {
+            Console.WriteLine($"{AppInfo.Name}: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
+        }
+
+        return tape?.Finish(frames, Console.Out, Console.Error) ?? 0;
+    }
+
+    private static int RunWindowed(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, RunTape? tape)
     {
         var wall = Stopwatch.StartNew();
-        var engine = new Engine(new Clock(() => wall.Elapsed.TotalSeconds), options.Host.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
+        var taped = options.Record is not null || tape?.ReplayFrames is not null;
+
+        // A recorded or replayed run keeps its own time: the frames' times, never the wall clock.
+        var engine = new Engine(taped ? new Clock() : new Clock(() => wall.Elapsed.TotalSeconds), options.Host.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
         engine.MakeCurrent();
         using var host = new DesktopHost(engine, new WindowOptions
         {
@@ -87,23 +164,25 @@ public static class Program
             Height = options.Host.WindowHeight,
             Title = AppInfo.Name,
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
+            FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
         });
         AppServices.Install(engine, dataDir, log);
         DesktopAudio.Open(engine);
+        tape?.Attach(engine);
         build(options, dataDir);
-        if (isGame)
+        if (tape is not null)
         {
-            engine.AddHooks(new GameWindow(log));
+            engine.AddHooks(new GameWindow(tape.Source, hasWindow: true, log));
         }
 
-        host.Run(options.Host.Frames);
+        var ran = host.Run(tape?.ReplayFrames ?? options.Host.Frames);
         if (options.Host.Screenshot is { } shot && !host.SaveScreenshot(shot))
         {
             Console.Error.WriteLine($"{AppInfo.Name}: could not write the screenshot to '{shot}'");
             return 1;
         }
 
-        return 0;
+        return tape?.Finish(ran, Console.Out, Console.Error) ?? 0;
     }
 
     private static int Usage(string error)

@@ -1,14 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
-using Stackway.Game.Publisher;
-using Stackway.Platform.Core;
-using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Rendering;
-using Stackway.Platform.Hosting;
-using Stackway.Platform.Scenes;
-using Stackway.Platform.UI;
 
 namespace Stackway.Bench;
 
@@ -21,26 +14,13 @@ public static class GameRenderFigure
 {
     public static int Run(int frames)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        if (GameInWindow.Open() is not { } opened)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;
         }
 
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Log };
-        engine.MakeCurrent();
-        using var host = new DesktopHost(engine, new WindowOptions { Hidden = true, FixedFrameTime = 1f / 60f });
-        var script = new ScriptedInput();
-        engine.Input.Source = new UiInputSource(script, engine);
-        Tarrowind.Use(new RecordingTarrowind());
-        GameScenes.Register();
-        GameScenes.Open();
-        for (var i = 0; i < 2000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; i++)
-        {
-            host.Run(1);
-        }
-
-        host.Run(30);
+        var (host, script) = opened;
+        using var window = host;
         script.Press(new Vector2(270f, 300f));
         host.Run(30);
 

@@ -5,7 +5,9 @@ public static class Program
     /// <summary>
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
-    /// F frames of the game's first level in a window opened as the app opens it.
+    /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
+    /// times F frames with the shop open over it; <c>fluid</c> gives
+    /// the fluid's figure alone.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -14,10 +16,21 @@ public static class Program
             return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
         }
 
+        if (args.Length > 0 && args[0] == "render-shop")
+        {
+            return ShopRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 200);
+        }
+
         if (args.Length > 0 && args[0] is "render" or "render-msaa")
         {
             var extra = args.Length > 1 && int.TryParse(args[1], out var n) && n >= 0 ? n : 300;
             return RenderFigure.Run(extraObjects: extra, msaa: args[0] == "render-msaa");
+        }
+
+        if (args is ["fluid"])
+        {
+            FluidFigure.Run(steps: 500);
+            return 0;
         }
 
         if (args.Length > 0 && args[0] == "game")
@@ -28,6 +41,7 @@ public static class Program
 
         FrameLoopFigure.Run(behaviours: 1000, frames: 20_000);
         PhysicsFigure.Run(steps: 1000);
+        FluidFigure.Run(steps: 500);
         GameFigure.Run(frames: 3000);
         return 0;
     }

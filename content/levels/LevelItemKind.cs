@@ -32,4 +32,7 @@ public enum LevelItemKind
 
     /// <summary>The finish area's staircase with the mouth on its top step (<c>Stair</c>); finish area only.</summary>
     Stair,
+
+    /// <summary>The closing road: its "MountRoad" entry and the level-end pattern it lays out (<c>LevelEndMountRoad</c>); finish area only.</summary>
+    ClosingRoad,
 }

@@ -68,7 +68,7 @@ public static class LevelTemplates
             {
                 var group = Child(parts, $"Pattern_{i:00}", placement.Position, placement.Yaw);
                 road.CurrentPancakePatternCont = group.gameObject.AddComponent<PancakePatternCont>();
-                PlaceItems(group, placement.Items, new ItemSite(file, $"roads[{i}].items", templates));
+                PlaceItems(group, placement.Items, file, $"roads[{i}].items", templates);
             }
         }
 
@@ -83,7 +83,8 @@ public static class LevelTemplates
         level.CurrentFinishCont = finish.gameObject.AddComponent<FinishCont>();
         var area = Place(RoadTemplates.Get(RoadKind.FinishArea), finish, "FinishArea", Vector3.Zero, 0f);
         area.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        PlaceItems(area.transform, data.Finish.Items, new ItemSite(file, "finish.items", templates));
+        level.CurrentFinishCont.PositonY = area.transform.Find(Hazards.CheckpointDress.MeterPath);
+        PlaceItems(area.transform, data.Finish.Items, file, "finish.items", templates);
 
         var runner = Object.Instantiate(RunnerTemplate.Get(), root.transform);
         runner.name = "Player";
@@ -103,24 +104,22 @@ public static class LevelTemplates
 
     /// <summary>Copies each item's template into the frame and hands the copy to its kind's set-up.</summary>
     /// <exception cref="LevelFormatException">An item's kind has no set-up or its template is not registered.</exception>
-    private static void PlaceItems(Transform frame, List<LevelItem> items, ItemSite site)
+    private static void PlaceItems(Transform frame, List<LevelItem> items, string file, string field, ResourceRegistry templates)
     {
         for (var j = 0; j < items.Count; j++)
         {
             var item = items[j];
-            var at = $"{site.Field}[{j}]";
+            var at = $"{field}[{j}]";
             var setup = ItemSetups.TryGet(item.Kind, out var found) ? found
-                : throw new LevelFormatException(site.File, $"{at}.kind", $"{item.Kind} items cannot be placed by this build");
-            var template = site.Templates.Load<GameObject>(item.Template)
-                ?? throw new LevelFormatException(site.File, $"{at}.template", $"no template is registered at '{item.Template}'");
+                : throw new LevelFormatException(file, $"{at}.kind", $"{item.Kind} items cannot be placed by this build");
+            var template = templates.Load<GameObject>(item.Template)
+                ?? throw new LevelFormatException(file, $"{at}.template", $"no template is registered at '{item.Template}'");
             var copy = Object.Instantiate(template, frame);
             copy.transform.localPosition = item.Position;
             copy.transform.localRotation = Rotation.Euler(item.Rotation);
             setup.SetUp(item, copy);
         }
     }
-
-    private readonly record struct ItemSite(string File, string Field, ResourceRegistry Templates);
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition, float yaw)
     {

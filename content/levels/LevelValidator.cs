@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Stackway.Content.Roads;
 using Stackway.Game.Levels;
@@ -22,7 +23,9 @@ public static class LevelValidator
     public static void Validate(LevelData level, string file, ResourceRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        void Fail(string field, string problem) => throw new LevelFormatException(file, field, problem);
+
+        [DoesNotReturn]
+        void Fail(string field, string problem) => Refuse(file, field, problem);
 
         if (level.Format != LevelData.CurrentFormat)
         {
@@ -43,6 +46,12 @@ public static class LevelValidator
         if (level.Roads.Count == 0)
         {
             Fail("roads", "a level needs at least one road piece");
+        }
+
+        // The reader leaves a null where a list holds one; the checks below could not read past it.
+        if (level.Roads.IndexOf(null!) is var gap and >= 0)
+        {
+            Fail($"roads[{gap}]", "is null, not a road piece");
         }
 
         var kinds = level.Roads.Select(r => r.Kind).ToList();
@@ -72,7 +81,11 @@ public static class LevelValidator
                 Fail($"{field}.yaw", $"{road.Yaw} is not the previous piece's heading, {poses[i].Yaw}");
             }
 
-            ValidateItems(road.Items, $"{field}.items", inFinish: false, templates, Fail);
+            ValidateItems(road.Items, file, $"{field}.items", inFinish: false, templates);
+            if (Hazards.HazardRules.Check(road, templates) is { } unfair)
+            {
+                Fail($"{field}.items[{unfair.Item}].{unfair.Field}", unfair.Problem);
+            }
         }
 
         var finish = poses[^1];
@@ -91,85 +104,93 @@ public static class LevelValidator
             Fail("finish.yaw", $"{level.Finish.Yaw} is not the last connector's heading, {finish.Yaw}");
         }
 
-        ValidateItems(level.Finish.Items, "finish.items", inFinish: true, templates, Fail);
-        ValidatePath(level, RoadChain.Path(kinds), Fail);
+        ValidateItems(level.Finish.Items, file, "finish.items", inFinish: true, templates);
+        ValidatePath(level, file, RoadChain.Path(kinds));
     }
 
-    private static void ValidatePath(LevelData level, Vector3[] expected, Action<string, string> fail)
+    private static void ValidatePath(LevelData level, string file, Vector3[] expected)
     {
         if (level.Path.Length < 2)
         {
-            fail("path", "needs at least 2 points");
+            Refuse(file, "path", "needs at least 2 points");
         }
 
         if (level.Path.Length != expected.Length)
         {
-            fail("path", $"has {level.Path.Length} points; the road's centre line has {expected.Length}");
+            Refuse(file, "path", $"has {level.Path.Length} points; the road's centre line has {expected.Length}");
         }
 
         for (var k = 0; k < expected.Length; k++)
         {
             if (!IsFinite(level.Path[k]) || Vector3.Distance(level.Path[k], expected[k]) > PathTolerance)
             {
-                fail($"path[{k}]", $"{Show(level.Path[k])} is off the road's centre line, expected {Show(expected[k])}");
+                Refuse(file, $"path[{k}]", $"{Show(level.Path[k])} is off the road's centre line, expected {Show(expected[k])}");
             }
         }
 
         var length = PathSpline.Length(level.Path);
         if (!float.IsFinite(level.PathLenght) || MathF.Abs(level.PathLenght - length) > PoseTolerance * MathF.Max(1f, length))
         {
-            fail("pathLenght", $"{level.PathLenght} is not the path's length, {length}");
+            Refuse(file, "pathLenght", $"{level.PathLenght} is not the path's length, {length}");
         }
     }
 
-    private static void ValidateItems(List<LevelItem> items, string field, bool inFinish, ResourceRegistry templates, Action<string, string> fail)
+    private static void ValidateItems(List<LevelItem> items, string file, string field, bool inFinish, ResourceRegistry templates)
     {
         for (var j = 0; j < items.Count; j++)
         {
             var item = items[j];
             var at = $"{field}[{j}]";
+            if (item is null)
+            {
+                Refuse(file, at, "is null, not an item");
+            }
+
             if (!ItemSetups.TryGet(item.Kind, out var setup))
             {
-                fail($"{at}.kind", $"{item.Kind} items cannot be placed by this build");
+                Refuse(file, $"{at}.kind", $"{item.Kind} items cannot be placed by this build");
             }
 
             if (item.Kind.BelongsToFinish() != inFinish)
             {
-                fail($"{at}.kind", inFinish ? $"{item.Kind} items belong on the road, not in the finish area" : $"{item.Kind} items belong in 'finish', not on a road piece");
+                Refuse(file, $"{at}.kind", inFinish ? $"{item.Kind} items belong on the road, not in the finish area" : $"{item.Kind} items belong in 'finish', not on a road piece");
             }
 
             if (!IsResourcePath(item.Template))
             {
-                fail($"{at}.template", $"'{item.Template}' is not a resource path (relative, '/'-separated, no '..')");
+                Refuse(file, $"{at}.template", $"'{item.Template}' is not a resource path (relative, '/'-separated, no '..')");
             }
 
             var template = templates.Load<GameObject>(item.Template);
             if (template is null)
             {
-                fail($"{at}.template", $"no template is registered at '{item.Template}'");
+                Refuse(file, $"{at}.template", $"no template is registered at '{item.Template}'");
             }
 
             if (!IsFinite(item.Position))
             {
-                fail($"{at}.position", "is not finite");
+                Refuse(file, $"{at}.position", "is not finite");
             }
 
             if (!IsAngle(item.Rotation.X) || !IsAngle(item.Rotation.Y) || !IsAngle(item.Rotation.Z))
             {
-                fail($"{at}.rotation", $"{Show(item.Rotation)} is not three angles within ±{AngleLimit}°");
+                Refuse(file, $"{at}.rotation", $"{Show(item.Rotation)} is not three angles within ±{AngleLimit}°");
             }
 
-            if (item.Params is { } p && p.GetType() != setup!.ParamsType)
+            if (item.Params is { } p && p.GetType() != setup.ParamsType)
             {
-                fail($"{at}.params", $"{item.Kind} items take {setup.ParamsType.Name}, not {p.GetType().Name}");
+                Refuse(file, $"{at}.params", $"{item.Kind} items take {setup.ParamsType.Name}, not {p.GetType().Name}");
             }
 
-            if (setup!.Check(item, template!) is { } problem)
+            if (setup.Check(item, template) is { } problem)
             {
-                fail($"{at}.{problem.Field}", problem.Problem);
+                Refuse(file, $"{at}.{problem.Field}", problem.Problem);
             }
         }
     }
+
+    [DoesNotReturn]
+    private static void Refuse(string file, string field, string problem) => throw new LevelFormatException(file, field, problem);
 
     // Headings and Euler angles in degrees; beyond a few turns a value is a typing slip, and its
     // float would hide the remainder that matters.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Resources;
@@ -74,6 +75,7 @@ public static class PartTemplates
         trigger.radius = TriggerRadius;
         trigger.center = new Vector3(0f, 0.5f, 0f);
         var shadow = root.AddComponent<ShadowMappingMeshRenderer>();
+        root.AddComponent<FluidRigidbody>();
 
         var partChild = Child(root.transform, "PartChild", Vector3.Zero);
         var inner = Child(partChild, "Child_00", Vector3.Zero);
@@ -90,6 +92,7 @@ public static class PartTemplates
         collision.gameObject.layer = meshLayer;
         collision.localScale = new Vector3(design.Radius, design.Height, design.Radius);
         collision.gameObject.AddComponent<MeshCollider>().sharedMesh = PartShapes.CollisionDrum;
+        collision.gameObject.AddComponent<FluidCollider>();
 
         var sprinkles = Child(inner, "Sprinkles", new Vector3(0f, design.Height, 0f));
         Renderer(sprinkles, SprinkleTopping.Mesh, PartLook.Matte);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stackway.Game.Levels;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Resources;
@@ -59,6 +60,7 @@ public static class RoadTemplates
 
         BuildFloor(root.transform, shape);
         RoadDecor.Add(root.transform, shape);
+        Hazards.CheckpointDress.Add(root.transform, shape);
         root.SetActive(true);
         return root;
     }
@@ -72,6 +74,7 @@ public static class RoadTemplates
             var block = Child(floor, $"Floor_{i:00}", box.Center, box.Rotation);
             block.gameObject.layer = FloorLayer;
             block.gameObject.AddComponent<BoxCollider>().size = box.Size;
+            block.gameObject.AddComponent<FluidCollider>();
         }
 
         var ribbon = new RoadRibbon(shape);

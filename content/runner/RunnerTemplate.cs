@@ -1,11 +1,9 @@
 using System.Numerics;
 using Stackway.Content.Roads;
+using Stackway.Content.Shop;
 using Stackway.Game.Runner;
 using Stackway.Platform.Core;
-using Stackway.Platform.Meshes;
-using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
-using Stackway.Platform.Rendering;
 using Stackway.Platform.Resources;
 
 namespace Stackway.Content.Runner;
@@ -29,17 +27,18 @@ public static class RunnerTemplate
     private const float SlotSpacing = 0.6f;
     private const float CapsuleHeight = 14f;
 
-    private static readonly Material PlateLook = new("Plate") { color = Color.FromHex("#FFFFFF"), smoothness = 0.7f };
-    private static readonly Material RimLook = new("PlateRim") { color = Color.FromHex("#5AA9E6"), smoothness = 0.6f };
-
     public const string Path = "Runner/Player";
 
     public static int RunnerLayer => LayerMask.Define(RunnerLayerName);
 
     public static int PlateLayer => LayerMask.Define(PlateLayerName);
 
-    /// <summary>The runner's own capsule must not push its plate body; call once per running game.</summary>
-    public static void SetUpLayers() => Physics.IgnoreLayerCollision(RunnerLayer, PlateLayer);
+    /// <summary>The runner's own capsule must not push its plate body, nor hazards stop it; call once per running game.</summary>
+    public static void SetUpLayers()
+    {
+        Physics.IgnoreLayerCollision(RunnerLayer, PlateLayer);
+        Hazards.FluidView.SetUpLayers(PlateLayer, RunnerLayer);
+    }
 
     /// <summary>The runner template of the running game (built on first use), with the layers it needs set up.</summary>
     public static Player Get()
@@ -72,9 +71,9 @@ public static class RunnerTemplate
         player.LayerMaskFloor = 1 << RoadTemplates.FloorLayer;
 
         player.PlateCont = Child(root.transform, "PlateCont", new Vector3(0f, -BodyRadius, 0f));
+        Hazards.FluidView.PlateCatcher(player.PlateCont, PlateRadius);
         var roll = Child(player.PlateCont, "PlateRoll", Vector3.Zero);
-        Model(roll, "Plate", MeshKit.RoundedDisc(PlateRadius, 0.3f, 0.08f, 28), new Vector3(0f, 0.15f, 0f), PlateLook);
-        Model(roll, "Rim", MeshKit.Torus(PlateRadius - 0.12f, 0.1f, 28, 8), new Vector3(0f, 0.28f, 0f), RimLook);
+        PlateSkins.WornPlate(Child(roll, "Plate", Vector3.Zero));
 
         player.Transporter = Child(root.transform, "Transporter", new Vector3(0f, 0.7f, 0f));
         for (var i = 0; i < SlotCount; i++)
@@ -103,12 +102,5 @@ public static class RunnerTemplate
         go.transform.SetParent(parent, false);
         go.transform.localPosition = localPosition;
         return go.transform;
-    }
-
-    private static void Model(Transform parent, string name, Mesh mesh, Vector3 localPosition, Material material)
-    {
-        var t = Child(parent, name, localPosition);
-        t.gameObject.AddComponent<MeshFilter>().sharedMesh = mesh;
-        t.gameObject.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

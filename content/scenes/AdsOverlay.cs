@@ -47,10 +47,12 @@ internal static class AdsOverlay
     private static GameObject Screen(Component canvas, string name, string title, string close, SimulatedAdsView view, out Text countdown)
     {
         var screen = UiKit.Fill(canvas, name);
-        UiKit.Image(screen, new Color(0.05f, 0.05f, 0.08f, 0.92f), catchesPointer: true);
+        // Opaque and taking every input, as an advertisement that covers a phone's screen is.
+        UiKit.Image(screen, new Color(0.05f, 0.05f, 0.08f, 1f), catchesPointer: true);
         UiKit.Label(screen, "Title", title, 110, Color.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900f, 160f), outline: true);
         countdown = UiKit.Label(screen, "Countdown", "", 72, UiKit.Syrup, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(600f, 110f));
-        UiKit.Button(screen, "Close", close, UiKit.Berry, view.Skip, new Vector2(1f, 1f), new Vector2(-170f, -160f), new Vector2(240f, 110f), 48);
+        var button = UiKit.Button(screen, "Close", close, UiKit.Berry, view.Skip, new Vector2(1f, 1f), new Vector2(-170f, -160f), new Vector2(240f, 110f), 48);
+        screen.gameObject.AddComponent<InputCapture>().backButton = button;
         return screen.gameObject;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.UI;
@@ -7,14 +8,15 @@ using Stackway.Platform.UI;
 namespace Stackway.Content.Scenes;
 
 /// <summary>
-/// The tester's corner: the cohort selector, the level jump and the name of the layout built. The
-/// cohort holder hides it outside debug mode (it is the selector's parent).
+/// The tester's corner, below the settings drop-down: the cohort selector, the level jump, a button that starts the game over
+/// from the loading scene, and the name of the layout built. The cohort holder hides it outside
+/// debug mode (it is the selector's parent).
 /// </summary>
 internal static class DebugPanel
 {
     public static (Dropdown Selector, Text PathName) Build(Component canvas, M_AB ab)
     {
-        var panel = UiKit.Rect(canvas, "DebugPanel", new Vector2(0f, 1f), new Vector2(300f, -480f), new Vector2(560f, 300f));
+        var panel = UiKit.Rect(canvas, "DebugPanel", new Vector2(0f, 1f), new Vector2(300f, -760f), new Vector2(560f, 400f));
         UiKit.Image(panel, UiKit.Shade, SpriteShapes.RoundedRect(24f));
 
         var selectorRect = UiKit.Rect(panel, "ABChangeDropdown", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(520f, 90f));
@@ -34,6 +36,9 @@ internal static class DebugPanel
         jump.InputField = field;
         field.onSelect.AddListener(jump.OnSelect);
         field.onDeselect.AddListener(jump.OnDeselect);
+
+        var reset = panel.gameObject.AddComponent<ResetButton>();
+        UiKit.Button(panel, "Reset", "重新载入", UiKit.Berry, reset.ResetScene, new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(520f, 90f), 44);
 
         var pathName = UiKit.Label(panel, "LevelPathName", "", 36, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(520f, 60f));
         return (selector, pathName);

@@ -46,7 +46,11 @@ internal static class GamePanels
         UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
         UiKit.Label(panel, "Title", "Stackway", 150, UiKit.Syrup, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(1000f, 200f), outline: true);
         UiKit.Button(panel, "Play", "开始游戏", UiKit.Syrup, game.GameRetry, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(600f, 160f), 64);
-        UiKit.Button(panel, "Quit", "退出游戏", UiKit.Berry, Application.Quit, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(600f, 140f));
+        // Phones leave an app their own way; only computers get a quit button.
+        var quit = UiKit.Button(panel, "Quit", "退出游戏", UiKit.Berry, Application.Quit, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(600f, 140f)).gameObject;
+        quit.SetActive(false);
+        quit.AddComponent<ActivateIfPlatform>().platforms = [RuntimePlatform.LinuxPlayer, RuntimePlatform.WindowsPlayer, RuntimePlatform.OSXPlayer];
+        quit.SetActive(true);
     }
 
     private static void Fail(Component panel, M_Game game)

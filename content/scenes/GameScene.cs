@@ -1,6 +1,7 @@
 using System.Collections;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
+using Stackway.Content.Shop;
 using Stackway.Content.Sounds;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
@@ -30,7 +31,7 @@ public static class GameScene
         var ab = new GameObject("M_AB").AddComponent<M_AB>();
         ab.CurrentAB = AB.Control;
         ab.IsDebug = options.Debug;
-        ab.IsMoneySystemActive = false;
+        ab.IsMoneySystemActive = true;
 
         var level = new GameObject("M_Level").AddComponent<M_Level>();
         level.ProducedLevelPathsOld = LevelLibrary.ProducedLevelPathsOld;
@@ -59,15 +60,17 @@ public static class GameScene
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.planeDistance = 12f;
-        World.CameraHolder(camera, canvas);
+        Hazards.FluidView.Build(World.CameraHolder(camera, canvas), camera);
         var game = new GameObject("M_Game").AddComponent<M_Game>();
         menu.Scenes_00 = GamePanels.Build(canvasObject.transform, game, out var levelLabel);
         level.LevelTexts = [levelLabel];
         var (selector, pathName) = DebugPanel.Build(canvasObject.transform, ab);
         ab.ABChangeDropdown = selector;
         level.LevelPathName = pathName;
+        LevelEndScene.Build(canvasObject.transform, menu.Scenes_00, game);
         yield return 0.85f;
 
+        ShopScene.Build(canvasObject.transform, menu.Scenes_00);
         AdsOverlay.Build();
 
         // The controller's object goes last among the roots, so every other manager is awake

@@ -1,6 +1,7 @@
 using Stackway.Content.Levels;
 using Stackway.Content.Parts;
 using Stackway.Content.Runner;
+using Stackway.Content.Shop;
 using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Resources;
@@ -24,6 +25,8 @@ public static class GameScenes
         {
             LevelTemplates.Register(registry);
         }
+
+        ShopCatalogue.Register(registry);
 
         SceneManager.Register(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
         SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);

@@ -14,7 +14,7 @@ internal static class PlateLooks
     public static readonly Material Pine = Look("Pine", "#3A9E7A", 0.5f);
     public static readonly Material Maple = Look("Maple", "#D9A066", 0.15f);
     public static readonly Material Walnut = Look("Walnut", "#9C6234", 0.1f);
-    public static readonly Material Steel = Look("Steel", "#C9D1D9", 0.95f);
+    public static readonly Material Steel = Look("Steel", "#AEB9C4", 0.9f);
     public static readonly Material DarkSteel = Look("DarkSteel", "#7D8791", 0.9f);
     public static readonly Material Leaf = Look("Leaf", "#4FA83D", 0.45f);
     public static readonly Material LeafVein = Look("LeafVein", "#A8DB6E", 0.3f);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stackway.Content.Runner;
+using Stackway.Game.Shop;
+using Stackway.Platform.Core;
 using Stackway.Platform.Meshes;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -12,7 +15,7 @@ namespace Stackway.Content.Shop;
 /// </summary>
 internal static class PlateSkins
 {
-    public const float Radius = 1.6f;
+    public const float Radius = RunnerTemplate.PlateRadius;
 
     private const float Top = 0.3f;
 
@@ -31,6 +34,15 @@ internal static class PlateSkins
         ("Lemon", Lemon),
         ("Watermelon", Watermelon),
     ];
+
+    /// <summary>Makes <paramref name="plate"/> the drawn plate: the classic look until the worn skin is applied.</summary>
+    public static void WornPlate(Transform plate)
+    {
+        var classic = Classic();
+        plate.gameObject.AddComponent<MeshFilter>().sharedMesh = classic.ToMesh("PlateClassic");
+        plate.gameObject.AddComponent<MeshRenderer>().sharedMaterials = [.. classic.Materials];
+        plate.gameObject.AddComponent<PlayerView>();
+    }
 
     /// <summary>The classic white plate with its blue rim, as the plate is worn on a first launch.</summary>
     public static SkinMesh Classic() => new SkinMesh()
@@ -77,8 +89,8 @@ internal static class PlateSkins
         var skin = new SkinMesh().Add(PlateLooks.Steel, MeshKit.Lathe(profile, 32), Vector3.Zero);
         var handle = MeshKit.Torus(0.28f, 0.06f, 14, 6);
         var upright = Rotation.Euler(0f, 0f, 90f);
-        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(Radius + 0.12f, 0.3f, 0f), upright);
-        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(-Radius - 0.12f, 0.3f, 0f), upright);
+        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(Radius + 0.12f, 0.34f, 0f), upright);
+        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(-Radius - 0.12f, 0.34f, 0f), upright);
         skin.Add(PlateLooks.DarkSteel, MeshKit.Torus(0.9f, 0.025f, 28, 4), new Vector3(0f, 0.09f, 0f));
         return skin;
     }
@@ -90,7 +102,7 @@ internal static class PlateSkins
         for (var i = 0; i <= Steps; i++)
         {
             var t = i / (float)Steps;
-            outline.Add(new Vector2(MathF.Sin(t * MathF.PI) * 1.25f * (1f - (0.25f * t)), -1.9f + (3.8f * t)));
+            outline.Add(new Vector2(MathF.Sin(t * MathF.PI) * 1.45f * (1f - (0.25f * t)), -1.9f + (3.8f * t)));
         }
 
         for (var i = Steps - 1; i > 0; i--)

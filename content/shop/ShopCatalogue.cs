@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
+using Stackway.Game.Presentation;
 using Stackway.Game.Shop;
 using Stackway.Platform.Core;
 using Stackway.Platform.Meshes;
@@ -10,7 +12,7 @@ namespace Stackway.Content.Shop;
 
 /// <summary>
 /// The shop's two categories in the "ShopCategories" folder: the plate skins, bought with
-/// unlock draws, and the toppings, which the levels unlock. Every skin has its picture and a
+/// unlock draws, and the toppings, which the levels unlock: the end card's toppings in its order. Every skin has its picture and a
 /// preview model on the "UI" layer, which only the shop's preview camera draws.
 /// </summary>
 public static class ShopCatalogue
@@ -26,7 +28,19 @@ public static class ShopCatalogue
 
     private const int SkinsPerPage = 6;
 
-    private static readonly Material Pedestal = new("Pedestal") { color = Color.FromHex("#FFE9C7"), smoothness = 0.3f };
+    /// <summary>Toppings are up to half a unit tall; at this size they stack into a column at the preview's 0.35 spacing.</summary>
+    private const float ToppingPreviewScale = 0.7f;
+
+
+    private static readonly Material[] PedestalLooks =
+    [
+        new("PedestalCream") { color = Color.FromHex("#FFE9C7"), smoothness = 0.3f },
+        new("PedestalPeach") { color = Color.FromHex("#FFC9B0"), smoothness = 0.3f },
+        new("PedestalMint") { color = Color.FromHex("#C8F0DC"), smoothness = 0.3f },
+        new("PedestalSky") { color = Color.FromHex("#CDE6FF"), smoothness = 0.3f },
+    ];
+
+    private static readonly Material Trim = new("PedestalTrim") { color = Color.FromHex("#F29E38"), smoothness = 0.5f };
 
     public static int PreviewLayer => LayerMask.NameToLayer("UI");
 
@@ -45,7 +59,7 @@ public static class ShopCatalogue
         {
             category = EShopCategory.SKINS,
             name = "盘子",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#E4506A")),
             useMoney = true,
             unlockPrice = UnlockPrice,
             rvPrice = VideoReward,
@@ -78,25 +92,23 @@ public static class ShopCatalogue
         {
             category = EShopCategory.TOPPINGS,
             name = "配料",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#3FBF8F")),
             useMoney = false,
             descriptionText = "每过 5 关解锁一种新配料",
             previewType = EShopCategoryPreview.SPECIAL,
-            defaultPosition = new Vector3(0f, -0.9f, 0f),
+            defaultPosition = new Vector3(0f, -1.3f, 0f),
             defaultRotation = new Vector3(-20f, 0f, 0f),
-            defaultScale = new Vector3(0.85f),
+            defaultScale = new Vector3(1f),
             parent = Base("ToppingBase", 1.1f),
         };
-        for (var id = 0; id < ToppingSkins.All.Length; id++)
+        for (var id = 0; id < EndCardToppings.Names.Length; id++)
         {
-            var (name, build) = ToppingSkins.All[id];
-            var skin = build();
-            var mesh = skin.ToMesh("Topping" + name);
+            var (mesh, materials) = ToppingPreviews.Build(EndCardToppings.Names[id]);
             AddToPage(data, id, new ShopSkinData
             {
                 id = id,
-                icon = SkinIcons.Paint("Topping" + name, mesh, skin.Materials, pitchDegrees: 40f),
-                previewPrefab = PreviewModel("Topping" + name, mesh, skin.Materials),
+                icon = SkinIcons.Paint(mesh.name, mesh, materials, pitchDegrees: 40f),
+                previewPrefab = PreviewModel(mesh.name, mesh, materials, ToppingPreviewScale),
             });
         }
 
@@ -113,25 +125,54 @@ public static class ShopCatalogue
         data.shopSkinPages[^1].shopSkinDatas.Add(skin);
     }
 
-    /// <summary>The spinning base: a low pedestal whose top is the base's origin.</summary>
+    /// <summary>
+    /// The spinning base: a low pedestal whose top is the base's origin, in a colour drawn from a
+    /// pool and with one of its trims, both chosen afresh for every preview.
+    /// </summary>
     private static GameObject Base(string name, float radius)
     {
         var root = GameObject.CreateTemplate(name);
         root.layer = PreviewLayer;
-        var pedestal = GameObject.CreateTemplate("Pedestal");
-        pedestal.layer = PreviewLayer;
-        pedestal.transform.SetParent(root.transform, false);
-        pedestal.transform.localPosition = new Vector3(0f, -0.12f, 0f);
-        pedestal.AddComponent<MeshFilter>().sharedMesh = MeshKit.RoundedDisc(radius, 0.24f, 0.08f, 28);
-        pedestal.AddComponent<MeshRenderer>().sharedMaterial = Pedestal;
-        pedestal.SetActive(true);
+        var pedestal = PreviewPart(root.transform, "Pedestal", MeshKit.RoundedDisc(radius, 0.24f, 0.08f, 28), new Vector3(0f, -0.12f, 0f), PedestalLooks[0]);
+        var colour = pedestal.AddComponent<RandomMaterial>();
+        colour.Index = 0;
+        colour.Materials = PedestalLooks;
+
+        var trims = GameObject.CreateTemplate("Trims");
+        trims.layer = PreviewLayer;
+        trims.transform.SetParent(root.transform, false);
+        PreviewPart(trims.transform, "Band", MeshKit.Torus(radius + 0.02f, 0.05f, 28, 5), new Vector3(0f, -0.12f, 0f), Trim);
+        PreviewPart(trims.transform, "Foot", MeshKit.RoundedDisc(radius * 0.8f, 0.2f, 0.06f, 24), new Vector3(0f, -0.34f, 0f), Trim);
+        var ring = new SkinMesh();
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16f;
+            ring.Add(Trim, MeshKit.Sphere(0.06f, 4, 6), new Vector3(MathF.Cos(angle) * (radius + 0.01f), -0.12f, MathF.Sin(angle) * (radius + 0.01f)));
+        }
+
+        PreviewPart(trims.transform, "Dots", ring.ToMesh("PedestalDots"), Vector3.Zero, Trim);
+        trims.AddComponent<RandomChildOpen>();
+        trims.SetActive(true);
         root.SetActive(true);
         return root;
     }
 
-    private static GameObject PreviewModel(string name, Mesh mesh, IReadOnlyList<Material> materials)
+    private static GameObject PreviewPart(Transform parent, string name, Mesh mesh, Vector3 position, Material material)
+    {
+        var part = GameObject.CreateTemplate(name);
+        part.layer = PreviewLayer;
+        part.transform.SetParent(parent, false);
+        part.transform.localPosition = position;
+        part.AddComponent<MeshFilter>().sharedMesh = mesh;
+        part.AddComponent<MeshRenderer>().sharedMaterial = material;
+        part.SetActive(true);
+        return part;
+    }
+
+    private static GameObject PreviewModel(string name, Mesh mesh, IReadOnlyList<Material> materials, float scale = 1f)
     {
         var root = GameObject.CreateTemplate(name);
+        root.transform.localScale = new Vector3(scale);
         root.layer = PreviewLayer;
         root.AddComponent<MeshFilter>().sharedMesh = mesh;
         root.AddComponent<MeshRenderer>().sharedMaterials = [.. materials];

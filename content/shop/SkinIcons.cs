@@ -28,6 +28,7 @@ internal static class SkinIcons
         var eye = -view;
         var vertices = mesh.vertices;
         var normals = mesh.normals;
+        var tints = mesh.colors.Length == vertices.Length ? mesh.colors : Enumerable.Repeat(Color.White, vertices.Length).ToArray();
         var screen = new Vector3[vertices.Length];
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var i = 0; i < vertices.Length; i++)
@@ -53,7 +54,7 @@ internal static class SkinIcons
             var tris = mesh.GetTriangles(s);
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
-                Triangle(screen, normals, tris[t], tris[t + 1], tris[t + 2], material, eye, n, colour, depth);
+                Triangle(screen, normals, tints, (tris[t], tris[t + 1], tris[t + 2]), material, eye, n, colour, depth);
             }
         }
 
@@ -81,8 +82,9 @@ internal static class SkinIcons
         return Sprite.Create(texture);
     }
 
-    private static void Triangle(Vector3[] screen, Vector3[] normals, int ia, int ib, int ic, Material material, Vector3 eye, int n, Vector4[] colour, float[] depth)
+    private static void Triangle(Vector3[] screen, Vector3[] normals, Color[] tints, (int A, int B, int C) corner, Material material, Vector3 eye, int n, Vector4[] colour, float[] depth)
     {
+        var (ia, ib, ic) = corner;
         var (a, b, c) = (screen[ia], screen[ib], screen[ic]);
         var area = Edge(a, b, c);
         if (MathF.Abs(area) < 1e-6f)
@@ -116,14 +118,15 @@ internal static class SkinIcons
 
                 depth[k] = z;
                 var normal = Vector3.Normalize((wa * normals[ia]) + (wb * normals[ib]) + (wc * normals[ic]));
-                colour[k] = Shade(material, normal, eye);
+                var tint = Color.Lerp(Color.Lerp(tints[ia], tints[ib], wb / MathF.Max(wa + wb, 1e-6f)), tints[ic], wc);
+                colour[k] = Shade(material, tint, normal, eye);
             }
         }
     }
 
-    private static Vector4 Shade(Material material, Vector3 normal, Vector3 eye)
+    private static Vector4 Shade(Material material, Color tint, Vector3 normal, Vector3 eye)
     {
-        var c = material.color;
+        var c = new Color(material.color.r * tint.r, material.color.g * tint.g, material.color.b * tint.b);
         if (material.unlit)
         {
             return new Vector4(c.r, c.g, c.b, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Content.Roads;
+using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 
 namespace Stackway.Content.Shop;
@@ -33,23 +34,34 @@ internal sealed class SkinMesh
         return this;
     }
 
-    public Mesh ToMesh(string name)
+    public Mesh ToMesh(string name) => Join(name, _layers.Select(l => l.ToMesh(name)).ToList());
+
+    /// <summary>Several meshes as the sub-meshes of one, in order; vertex colours are kept (white where a part has none).</summary>
+    public static Mesh Join(string name, IReadOnlyList<Mesh> parts)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
+        var colors = new List<Color>();
         var triangles = new List<int[]>();
-        foreach (var layer in _layers)
+        var coloured = parts.Any(p => p.colors.Length > 0);
+        foreach (var part in parts)
         {
-            var part = layer.ToMesh(name);
             var offset = vertices.Count;
             vertices.AddRange(part.vertices);
             normals.AddRange(part.normals);
             uv.AddRange(part.uv);
+            var own = part.colors;
+            colors.AddRange(own.Length == part.vertexCount ? own : Enumerable.Repeat(Color.White, part.vertexCount));
             triangles.Add(part.triangles.Select(i => i + offset).ToArray());
         }
 
         var mesh = new Mesh(name) { vertices = [.. vertices], normals = [.. normals], uv = [.. uv] };
+        if (coloured)
+        {
+            mesh.colors = [.. colors];
+        }
+
         mesh.subMeshCount = Math.Max(1, triangles.Count);
         for (var i = 0; i < triangles.Count; i++)
         {

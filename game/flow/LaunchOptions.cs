@@ -7,7 +7,7 @@ namespace Stackway.Game.Flow;
 /// switch at its first frame is skipped only then) and the debug selectors. Kept with the engine,
 /// so the scene reads the same options after every reload.
 /// </summary>
-public sealed class LaunchOptions
+public sealed record LaunchOptions
 {
     public AB? HeldCohort { get; init; }
 

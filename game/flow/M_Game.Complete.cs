@@ -7,6 +7,7 @@ using Stackway.Game.Runner;
 using Stackway.Platform.Routines;
 using Stackway.Platform.Settings;
 using Stackway.Platform.Tweening;
+using static Stackway.Game.Flow.PanelNumber;
 
 namespace Stackway.Game.Flow;
 
@@ -70,7 +71,7 @@ public sealed partial class M_Game
         // This level end's takings start from nothing, even if no step ends up paying.
         M_Money.I?.ClearTakings();
         M_Camera.I?.NearPlaneRefresh();
-        M_Menu.I?.ChooseScene(1, 6, money ? 12 : -1, -1, -1, -1, -1);
+        M_Menu.I?.ChooseScene(Play, Header, money ? Money : None, None, None, None, None);
         if (finish != null && finish.LevelEndPattern != null)
         {
             finish.LevelEndPattern.SetActive(true);
@@ -93,7 +94,7 @@ public sealed partial class M_Game
         }
 
         var withBar = money && Cohort == AB.PartsToPoop && player is { isMountRoadEndHit: true };
-        M_Menu.I?.ChooseScene(1, 6, 9, money ? 12 : -1, withBar ? 14 : -1, -1, -1);
+        M_Menu.I?.ChooseScene(Play, Header, LevelComplete, money ? Money : None, withBar ? HappySadBar : None, None, None);
         M_Audio.I?.ConfettiPlay();
         if (finish != null && finish.transform.childCount > 0)
         {
@@ -118,7 +119,7 @@ public sealed partial class M_Game
             yield return new WaitForEndOfFrame();
             if (Tarrowind.IsRewardedVideoAvailable())
             {
-                M_Menu.I?.ChooseScene(1, 6, 9, 12, 13, -1, -1);
+                M_Menu.I?.ChooseScene(Play, Header, LevelComplete, Money, MoneyEndCard, None, None);
                 M_Money.I?.MoneyEndCardOpen();
                 IsMoneyEndCardOpen = true;
                 while (IsMoneyEndCardOpen)
@@ -128,18 +129,18 @@ public sealed partial class M_Game
             }
         }
 
-        M_Menu.I?.ChooseScene(6, 8, 4, -1, -1, -1, -1);
-        var filled = EndCard.I?.FillAnimation() ?? false;
+        M_Menu.I?.ChooseScene(Header, PanelNumber.EndCard, Idle, None, None, None, None);
+        var filled = LevelEnd.EndCard.I?.FillAnimation() ?? false;
         yield return new WaitForSeconds(PanelPause);
-        if (filled && EndCard.I!.PartAnimationStart())
+        if (filled && LevelEnd.EndCard.I!.PartAnimationStart())
         {
-            M_Menu.I?.ChooseScene(10, 4, -1, -1, -1, -1, -1);
+            M_Menu.I?.ChooseScene(Unlock, Idle, None, None, None, None, None);
             yield return new WaitForSeconds(PanelPause);
-            M_Menu.I?.ChooseScene(10, 2, 4, -1, -1, -1, -1);
+            M_Menu.I?.ChooseScene(Unlock, EndControls, Idle, None, None, None, None);
         }
         else
         {
-            M_Menu.I?.ChooseScene(6, 8, 2, 4, -1, -1, -1);
+            M_Menu.I?.ChooseScene(Header, PanelNumber.EndCard, EndControls, Idle, None, None, None);
         }
 
         CheckToppingsUnlock();

@@ -6,6 +6,7 @@ using Stackway.Game.Publisher;
 using Stackway.Game.Runner;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
@@ -266,10 +267,20 @@ public sealed partial class M_Game : Behaviour
 
     /// <summary>
     /// The plate leaves the runner as a free body on the fail layer, flat box shape, thrown forward;
-    /// whatever bodies and shapes it carried are taken off so it tumbles as one piece.
+    /// whatever bodies, shapes and fluid colliders it carried are taken off so it tumbles as one piece.
     /// </summary>
     private static void ThrowPlate(Player player, Transform plate)
     {
+        foreach (var fluid in plate.GetComponentsInChildren<FluidCollider>(true))
+        {
+            Destroy(fluid);
+        }
+
+        foreach (var fluid in plate.GetComponentsInChildren<FluidRigidbody>(true))
+        {
+            Destroy(fluid);
+        }
+
         var own = plate.GetComponent<Rigidbody>();
         foreach (var body in plate.GetComponentsInChildren<Rigidbody>(true))
         {

@@ -58,16 +58,5 @@ public static class SharedInstance<T> where T : Component
         }
     }
 
-    private static Dictionary<Type, Component> Table()
-    {
-        var engine = Engine.Current;
-        var table = engine.GetService<SharedInstanceTable>();
-        if (table is null)
-        {
-            table = new SharedInstanceTable();
-            engine.SetService(table);
-        }
-
-        return table;
-    }
+    private static Dictionary<Type, Component> Table() => Engine.Current.GetOrAddService(static _ => new SharedInstanceTable());
 }

@@ -69,6 +69,7 @@ public static class StepServing
             }
         }
 
+        M_Oscillation.I?.RefreshPartList();
         served.Reverse();
         return served;
     }

@@ -9,21 +9,7 @@ namespace Stackway.Game.Publisher;
 /// </summary>
 public static class Tarrowind
 {
-    public static ITarrowindBackend Backend
-    {
-        get
-        {
-            var engine = Engine.Current;
-            var backend = engine.GetService<ITarrowindBackend>();
-            if (backend is null)
-            {
-                backend = new NoAdsTarrowind();
-                engine.SetService(backend);
-            }
-
-            return backend;
-        }
-    }
+    public static ITarrowindBackend Backend => Engine.Current.GetOrAddService<ITarrowindBackend>(static _ => new NoAdsTarrowind());
 
     public static void Use(ITarrowindBackend backend) => Engine.Current.SetService(backend);
 

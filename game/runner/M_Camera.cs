@@ -2,6 +2,7 @@ using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Platform.CameraRig;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Tweening;
@@ -15,6 +16,8 @@ public sealed class M_Camera : Behaviour
     public Canvas? Canvas;
     public Camera? Camera;
     public Transform? CameraCont;
+    public FluidRenderer[] FluidRenderers = [];
+    public FluidShadowmap? FluidShadowmap;
     public Transform? Target_00;
     public Transform? Target_01;
     public Transform? TargetChild_00;
@@ -23,7 +26,11 @@ public sealed class M_Camera : Behaviour
 
     public static M_Camera? I => SharedInstance<M_Camera>.Get("M_Camera");
 
-    protected override void Awake() => SharedInstance<M_Camera>.Set(this);
+    protected override void Awake()
+    {
+        SharedInstance<M_Camera>.Set(this);
+        FluidRenderers = GetComponentsInChildren<FluidRenderer>(true);
+    }
 
     /// <summary>
     /// While playing, a far near plane keeps the road from clipping the lens and strong gravity

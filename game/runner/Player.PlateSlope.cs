@@ -2,6 +2,7 @@ using Stackway.Game.Levels;
 using System.Collections;
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.Hazards;
 using Stackway.Game.Publisher;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
@@ -108,6 +109,8 @@ public sealed partial class Player
             {
                 StartCoroutine(CheckPointFSOpen());
             }
+
+            road.GetComponentInChildren<CheckPoint>(true)?.ConfettiOpen();
         }
     }
 

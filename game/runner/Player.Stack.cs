@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.LevelEnd;
 using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
 using Stackway.Platform.App;
@@ -36,6 +37,11 @@ public sealed partial class Player
         if (RuntimePlatformUtility.GetPlatform() == RuntimePlatform.Android && part.ShadowMapping != null)
         {
             part.ShadowMapping.SetActiveShadowMapping(true);
+        }
+
+        if (Cohort == AB.PartsToPoop)
+        {
+            M_Money.I?.HappySadBarRefresh(part.IsBad);
         }
 
         M_Haptic.I?.AddPart();
@@ -91,6 +97,7 @@ public sealed partial class Player
         }
 
         PartList.Add(part);
+        M_TextFeedback.I?.AddPart();
         OpenSphere(rig, n + 1);
         rig?.RefreshPartList();
     }

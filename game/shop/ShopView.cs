@@ -175,6 +175,7 @@ public sealed class ShopView : Behaviour
         if (_currentCategory is { } category)
         {
             RefreshCategoryInfos(category.Data);
+            ShowWornPage(category.Data.category);
         }
     }
 
@@ -265,6 +266,30 @@ public sealed class ShopView : Behaviour
     {
         Tarrowind.ShowCrossPromo(null, null);
         Show(false, false);
+    }
+
+    /// <summary>Turns the grid to the page of the worn skin, so the player sees what the draw gave, whichever page it is on.</summary>
+    private void ShowWornPage(EShopCategory type)
+    {
+        var view = _categoryViews.Find(v => v.Type == type);
+        var worn = view?.SkinViews.FirstOrDefault(b => b.Skin is { IsSelected: true });
+        if (_scrollRectSwipe == null || view == null || worn == null || !ReferenceEquals(_scrollRectSwipe.content?.transform, view.transform))
+        {
+            return;
+        }
+
+        var page = 0;
+        for (var i = 0; i < view.transform.childCount; i++)
+        {
+            var child = view.transform.GetChild(i);
+            if (ReferenceEquals(child, worn.transform.parent))
+            {
+                _scrollRectSwipe.GoToPage(page);
+                return;
+            }
+
+            page += child.gameObject.activeSelf ? 1 : 0;
+        }
     }
 
     private void GatherCoins(List<RectTransform> coins)

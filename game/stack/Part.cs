@@ -3,6 +3,7 @@ using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
+using Stackway.Platform.Fluid;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
@@ -36,6 +37,7 @@ public sealed class Part : Behaviour
     public Transform? Shape_01;
     public SphereCollider? SphereCollider;
     public bool isOneShape = true;
+    public FluidEmitter? FluidEmitterChild;
     public MeshCollider[] MeshColliders = [];
     public GameObject? SprinkleGO;
     public ShadowMappingMeshRenderer? ShadowMapping;

@@ -51,7 +51,6 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         _raw = new RaylibRawInput();
-        engine.SetService<IRawInput>(_raw);
         engine.Input.Source = new DesktopInputSource(_raw, engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
@@ -114,7 +113,7 @@ public sealed unsafe class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose() && (frames is null || ran < frames) && Engine.GetService<AppLifetime>()?.QuitRequested != true)
         {
             var start = _clock.Elapsed.TotalSeconds;
-            var dt = _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
+            var dt = _options.FrameTimes?.Invoke() ?? _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
             last = start;
             // Read as the input poll last saw it, so a quick press is not lost either.
             if (_raw.WasKeyPressed(RawKey.F11))
@@ -129,7 +128,7 @@ public sealed unsafe class DesktopHost : IDisposable
                 StartMarks.Mark(Engine.Log, "first frame up");
             }
 
-            if (_options.FixedFrameTime is null)
+            if (_options.FixedFrameTime is null || _options.FrameTimes is not null)
             {
                 Pace(start);
             }

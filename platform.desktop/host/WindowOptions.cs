@@ -20,4 +20,7 @@ public sealed record WindowOptions
 
     /// <summary>Step the clock by this much a frame and never wait (repeatable runs); null follows the wall clock.</summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>Each frame's time from here (a replay), paced to the frame rate like the wall clock's; it wins over <see cref="FixedFrameTime"/>.</summary>
+    public Func<float>? FrameTimes { get; init; }
 }

@@ -1,6 +1,6 @@
 namespace Stackway.Platform.Desktop.Input;
 
-/// <summary>The keys that play the game, and the window's own (full screen, menu).</summary>
+/// <summary>The keys that play the game, and the window's own (F11 for full screen, Escape for the menu).</summary>
 public enum RawKey
 {
     Left,
@@ -9,6 +9,8 @@ public enum RawKey
     D,
     Space,
     Up,
-    F11,
     Escape,
+
+    // After Escape: recordings store keys by these positions.
+    F11,
 }

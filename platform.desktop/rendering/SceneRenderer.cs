@@ -15,7 +15,7 @@ namespace Stackway.Platform.Desktop.Rendering;
 /// one instanced draw), the transparent pass (back to front), and the world texts. Call between
 /// BeginDrawing and EndDrawing; 2D drawing can follow.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Engine _engine;
     private readonly GpuMeshCache _meshes = new();
@@ -176,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var viewProj = view * proj;
 
         _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
+        AddFluids(camera);
         var light = Light.main;
         var shadowed = ShadowPass(light, camera, env, w / (float)h);
 
@@ -195,6 +196,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lighting = Lighting(light, env, camPos, shadowed, ShadowFit.Reach(camera, env.shadowDistance));
         _lit.SetFrame(lighting, shadowed);
         OpaquePass(shadowed);
+        FluidPass(shadowed);
         TransparentPass(shadowed);
         if (_lists.Texts.Count > 0)
         {

@@ -23,7 +23,8 @@ namespace Stackway.Platform.Core;
 /// (lower first, default 0), and those of equal order in the order they were enabled. A behaviour whose work must
 /// see every other's (a follower of the stack, a camera-side correction) takes a positive order.
 /// Behaviours added or removed during a phase take part from the next phase boundary.
-/// Routines stop when the object is deactivated or destroyed, not when the behaviour is disabled.
+/// Routines stop when the object is deactivated or destroyed (from the moment a Destroy without delay is asked for),
+/// not when the behaviour is disabled.
 /// </summary>
 public abstract class Behaviour : Component
 {

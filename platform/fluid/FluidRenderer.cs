@@ -2,9 +2,10 @@ using Stackway.Platform.Core;
 
 namespace Stackway.Platform.Fluid;
 
-/// <summary>On a camera's object: the particle renderers that camera draws.</summary>
+/// <summary>The particle renderers a camera draws: the camera named here, or unset, the camera on this object.</summary>
 public sealed class FluidRenderer : Behaviour
 {
+    public Rendering.Camera? camera;
     public FluidParticleRenderer[] particleRenderers = [];
 
     protected internal override void OnEnable() => FluidWorld.Of(Engine.Current).Add(this);

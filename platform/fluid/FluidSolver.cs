@@ -25,17 +25,17 @@ public sealed class FluidSolver : Behaviour
     public float cohesion = 0.05f;
 
     /// <summary>Share of the difference from the neighbours' mean velocity removed each step (0 water, near 1 honey).</summary>
-    public float viscosity = 0.95f;
+    public float viscosity = 0.85f;
 
     /// <summary>Share of sliding along a surface removed each step.</summary>
-    public float friction = 0.5f;
+    public float friction = 0.05f;
 
     /// <summary>Pull toward a surface within half a radius of touching, as a share of the gap.</summary>
-    public float adhesion = 0.6f;
+    public float adhesion = 0.9f;
 
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public float maxSpeed = 30f;
-    public int iterations = 3;
+    public int iterations = 2;
 
     /// <summary>Seconds a particle lives; 0 keeps it until it is recycled or falls below <see cref="floorY"/>.</summary>
     public float lifetime;
@@ -63,6 +63,10 @@ public sealed class FluidSolver : Behaviour
 
     [NotCopied]
     private float[] _age = [];
+
+    /// <summary>Per particle, the first 64 candidate colliders whose box it was in at the first iteration.</summary>
+    [NotCopied]
+    private ulong[] _near = [];
 
     [NotCopied]
     private FluidCollider?[] _contact = [];
@@ -140,17 +144,17 @@ public sealed class FluidSolver : Behaviour
         }
 
         var radius = MathF.Max(1e-3f, particleRadius);
-        var reach = radius * 2f * 1.5f;
+        var reach = radius * 2f * 1.25f;
         Carry(dt);
         Predict(dt);
-        GatherColliders(radius + (maxSpeed * dt));
+        GatherColliders(radius + (maxSpeed * dt), radius * 1.5f);
         _grid!.Build(_scratch.AsSpan(0, _count), reach);
         var rest = radius * 2f * restSpacing;
         var rounds = Math.Max(1, iterations);
         for (var k = 0; k < rounds; k++)
         {
             KeepApart(rest, reach);
-            Collide(radius, k == rounds - 1);
+            Collide(radius, k == 0, k == rounds - 1);
         }
 
         Finish(dt, reach);
@@ -174,6 +178,7 @@ public sealed class FluidSolver : Behaviour
         _start = new Vector3[capacity];
         _scratch = new Vector3[capacity];
         _age = new float[capacity];
+        _near = new ulong[capacity];
         _contact = new FluidCollider?[capacity];
         _grid = new FluidHashGrid(Math.Max(1, capacity));
         _count = 0;
@@ -223,7 +228,8 @@ public sealed class FluidSolver : Behaviour
         }
     }
 
-    private void GatherColliders(float margin)
+    /// <summary>The colliders near the particles, each with its box grown by <paramref name="touch"/> for the per-particle test.</summary>
+    private void GatherColliders(float margin, float touch)
     {
         _candidates.Clear();
         var (min, max) = Extent(_start.AsSpan(0, _count));
@@ -238,7 +244,7 @@ public sealed class FluidSolver : Behaviour
             }
 
             var (position, rotation, lastPosition, lastRotation) = c.Pose;
-            box.Expand(margin * 2f);
+            box.Expand(touch * 2f);
             _candidates.Add(new Candidate(c, shape, position, Quaternion.Inverse(rotation), rotation, lastPosition, Quaternion.Inverse(lastRotation), box.min, box.max));
         }
     }
@@ -246,50 +252,38 @@ public sealed class FluidSolver : Behaviour
     private void KeepApart(float rest, float reach)
     {
         var grid = _grid!;
-        var neighbours = grid.Neighbours;
-        var counts = grid.NeighbourCount;
+        var first = grid.PairA.AsSpan(0, grid.PairCount);
+        var second = grid.PairB.AsSpan(0, grid.PairCount);
+        var at = _scratch.AsSpan(0, _count);
         var pull = Math.Clamp(cohesion, 0f, 1f) * 0.5f;
-        for (var i = 0; i < _count; i++)
+        for (var k = 0; k < first.Length; k++)
         {
-            var at = i * FluidHashGrid.MaxNeighbours;
-            for (var n = 0; n < counts[i]; n++)
+            ref var a = ref at[first[k]];
+            ref var b = ref at[second[k]];
+            var d = b - a;
+            var length2 = d.LengthSquared();
+            if (length2 < 1e-12f)
             {
-                var j = neighbours[at + n];
-                if (j < i)
-                {
-                    continue;
-                }
-
-                var d = _scratch[j] - _scratch[i];
-                var length = d.Length();
-                if (length < 1e-6f)
-                {
-                    _scratch[j] += new Vector3(0f, rest * 0.5f, 0f);
-                    continue;
-                }
-
-                float move;
-                if (length < rest)
-                {
-                    move = (rest - length) * 0.5f;
-                }
-                else if (length < reach)
-                {
-                    move = -(length - rest) * pull;
-                }
-                else
-                {
-                    continue;
-                }
-
-                var shift = d * (move / length);
-                _scratch[i] -= shift;
-                _scratch[j] += shift;
+                b += new Vector3(0f, rest * 0.5f, 0f);
+                continue;
             }
+
+            // Branch-free: apart when too close, a gentle pull when a little apart.
+            var inverse = MathF.ReciprocalSqrtEstimate(length2);
+            var length = length2 * inverse;
+            var move = (MathF.Max(rest - length, 0f) * 0.5f) - (MathF.Max(MathF.Min(length, reach) - rest, 0f) * pull);
+            var shift = d * (move * inverse);
+            a -= shift;
+            b += shift;
         }
     }
 
-    private void Collide(float radius, bool last)
+    /// <summary>
+    /// Pushes particles out of colliders and pulls those close to a surface onto it. The first
+    /// iteration finds which collider boxes each particle is in; later ones test only those
+    /// (grown boxes, so a particle cannot leave them between iterations of one step).
+    /// </summary>
+    private void Collide(float radius, bool first, bool last)
     {
         var band = radius * 0.5f;
         var stick = Math.Clamp(adhesion, 0f, 1f);
@@ -299,16 +293,35 @@ public sealed class FluidSolver : Behaviour
             var p = _scratch[i];
             FluidCollider? touched = null;
             var normal = Vector3.Zero;
-            foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates))
+            var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
+            var near = first ? 0UL : _near[i];
+            for (var k = 0; k < candidates.Length; k++)
             {
-                if (p.X < c.Min.X || p.Y < c.Min.Y || p.Z < c.Min.Z || p.X > c.Max.X || p.Y > c.Max.Y || p.Z > c.Max.Z)
+                ref readonly var c = ref candidates[k];
+                if (k < 64 && !first)
+                {
+                    if ((near & (1UL << k)) == 0)
+                    {
+                        continue;
+                    }
+                }
+                else if (p.X < c.Min.X || p.Y < c.Min.Y || p.Z < c.Min.Z || p.X > c.Max.X || p.Y > c.Max.Y || p.Z > c.Max.Z)
                 {
                     continue;
                 }
+                else if (k < 64)
+                {
+                    near |= 1UL << k;
+                }
 
                 var q = Vector3.Transform(p - c.Position, c.Inverse);
-                var from = Vector3.Transform(_origin[i] - c.LastPosition, c.LastInverse);
-                var d = c.Shape.Distance(q, from, out var n);
+                var d = c.Shape.Distance(q, q, out var n);
+                if (d < 0f)
+                {
+                    // Inside: which way out depends on where the particle came from.
+                    d = c.Shape.Distance(q, Vector3.Transform(_origin[i] - c.LastPosition, c.LastInverse), out n);
+                }
+
                 if (d >= radius + band)
                 {
                     continue;
@@ -320,6 +333,7 @@ public sealed class FluidSolver : Behaviour
                 normal = world;
             }
 
+            _near[i] = near;
             if (last)
             {
                 if (touched is not null && slide > 0f)
@@ -339,34 +353,41 @@ public sealed class FluidSolver : Behaviour
     private void Finish(float dt, float reach)
     {
         var grid = _grid!;
-        var neighbours = grid.Neighbours;
-        var counts = grid.NeighbourCount;
         for (var i = 0; i < _count; i++)
         {
             _velocity[i] = (_scratch[i] - _origin[i]) / dt;
         }
 
-        // Viscosity: each velocity moves toward its neighbours' weighted mean (new values kept
-        // in _start, which is free now, so the order of particles does not matter).
+        // Viscosity: each velocity moves toward its neighbours' weighted mean. Sums go to
+        // _start and weights to _origin.X, both free now, so the order of pairs does not matter.
         var thick = Math.Clamp(viscosity, 0f, 1f);
         for (var i = 0; i < _count; i++)
         {
-            var v = _velocity[i];
-            var sum = Vector3.Zero;
-            var weight = 0f;
-            var at = i * FluidHashGrid.MaxNeighbours;
-            for (var n = 0; n < counts[i]; n++)
-            {
-                var j = neighbours[at + n];
-                var w = 1f - (Vector3.Distance(_scratch[i], _scratch[j]) / reach);
-                if (w > 0f)
-                {
-                    sum += (_velocity[j] - v) * w;
-                    weight += w;
-                }
-            }
+            _start[i] = Vector3.Zero;
+            _origin[i] = Vector3.Zero;
+        }
 
-            _start[i] = weight > 0f ? v + (sum * (thick / weight)) : v;
+        var first = grid.PairA;
+        var second = grid.PairB;
+        for (var k = 0; k < grid.PairCount; k++)
+        {
+            var i = first[k];
+            var j = second[k];
+            var w = 1f - (Vector3.Distance(_scratch[i], _scratch[j]) / reach);
+            if (w > 0f)
+            {
+                var dv = (_velocity[j] - _velocity[i]) * w;
+                _start[i] += dv;
+                _start[j] -= dv;
+                _origin[i].X += w;
+                _origin[j].X += w;
+            }
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            var weight = _origin[i].X;
+            _start[i] = weight > 0f ? _velocity[i] + (_start[i] * (thick / weight)) : _velocity[i];
         }
 
         for (var i = 0; i < _count; i++)

@@ -21,14 +21,7 @@ public sealed class FluidWorld
     public static FluidWorld Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var world = engine.GetService<FluidWorld>();
-        if (world is null)
-        {
-            world = new FluidWorld();
-            engine.SetService(world);
-        }
-
-        return world;
+        return engine.GetOrAddService(static _ => new FluidWorld());
     }
 
     internal static void Add<T>(List<T> list, T item)

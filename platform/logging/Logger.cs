@@ -3,10 +3,8 @@ namespace Stackway.Platform.Logging;
 /// <summary>A log with a minimum level and any number of sinks.</summary>
 public sealed class Logger
 {
-    private const int MaxTrackedSites = 256;
-
     private readonly List<ILogSink> _sinks = new();
-    private readonly Dictionary<string, (string Header, int Count, int Reported)> _repeats = new(StringComparer.Ordinal);
+    private readonly ExceptionRepeats _repeats = new();
 
     public Logger(params ILogSink[] sinks) => _sinks.AddRange(sinks);
 
@@ -78,65 +76,38 @@ public sealed class Logger
     public void Exception(Exception e, string where)
     {
         var throwingFrame = FirstFrame(e);
-        var site = $"{where}\n{e.GetType().FullName}\n{throwingFrame}";
         var header = $"{where}: {e.GetType().Name}: {e.Message}";
-        int repeats;
-        lock (_repeats)
+        switch (_repeats.Note($"{where}\n{e.GetType().FullName}\n{throwingFrame}", header))
         {
-            if (_repeats.TryGetValue(site, out var seen))
-            {
-                repeats = seen.Count + 1;
-                _repeats[site] = (seen.Header, repeats, IsMilestone(repeats) ? repeats : seen.Reported);
-            }
-            else if (_repeats.Count < MaxTrackedSites)
-            {
-                repeats = 0;
-                _repeats[site] = (header, 0, 0);
-            }
-            else
-            {
+            case null:
                 Write(LogLevel.Error, $"{header} at {throwingFrame}");
-                return;
-            }
-        }
-
-        if (repeats == 0)
-        {
-            Write(LogLevel.Error, header);
-            foreach (var line in (e.StackTrace ?? "").Split('\n'))
-            {
-                if (line.Trim().Length > 0)
+                break;
+            case 0:
+                Write(LogLevel.Error, header);
+                foreach (var line in (e.StackTrace ?? "").Split('\n'))
                 {
-                    Write(LogLevel.Error, "  " + line.Trim());
+                    if (line.Trim().Length > 0)
+                    {
+                        Write(LogLevel.Error, "  " + line.Trim());
+                    }
                 }
-            }
 
-            if (e.InnerException is { } inner)
-            {
-                Write(LogLevel.Error, $"  caused by {inner.GetType().Name}: {inner.Message} at {FirstFrame(inner)}");
-            }
-        }
-        else if (IsMilestone(repeats))
-        {
-            Write(LogLevel.Error, $"{header} … repeated {repeats} times so far");
+                if (e.InnerException is { } inner)
+                {
+                    Write(LogLevel.Error, $"  caused by {inner.GetType().Name}: {inner.Message} at {FirstFrame(inner)}");
+                }
+
+                break;
+            case var repeats when ExceptionRepeats.IsMilestone(repeats.Value):
+                Write(LogLevel.Error, $"{header} … repeated {repeats} times so far");
+                break;
         }
     }
 
     /// <summary>Says how often each exception repeated since it was last reported; the engine calls it when it shuts down.</summary>
     public void ReportRepeats()
     {
-        List<(string Header, int Count)> due;
-        lock (_repeats)
-        {
-            due = _repeats.Values.Where(r => r.Count > r.Reported).Select(r => (r.Header, r.Count)).ToList();
-            foreach (var site in _repeats.Keys.ToArray())
-            {
-                var r = _repeats[site];
-                _repeats[site] = r with { Reported = r.Count };
-            }
-        }
-
-        foreach (var (header, count) in due)
+        foreach (var (header, count) in _repeats.TakeUnreported())
         {
             Write(LogLevel.Error, $"{header} … repeated {count} times");
         }
@@ -169,21 +140,6 @@ public sealed class Logger
         {
             // Nowhere left to say it.
         }
-    }
-
-    private static bool IsMilestone(int n)
-    {
-        if (n < 10)
-        {
-            return false;
-        }
-
-        while (n % 10 == 0)
-        {
-            n /= 10;
-        }
-
-        return n == 1;
     }
 
     private static string FirstFrame(Exception e)

@@ -23,17 +23,7 @@ public sealed class RenderWorld
 
     public IReadOnlyList<Light> Lights => _lights;
 
-    public static RenderWorld Of(Engine engine)
-    {
-        var world = engine.GetService<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld();
-            engine.SetService(world);
-        }
-
-        return world;
-    }
+    public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static _ => new RenderWorld());
 
     internal void Add(Renderer r)
     {

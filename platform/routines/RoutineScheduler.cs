@@ -3,7 +3,10 @@ using Stackway.Platform.Core;
 
 namespace Stackway.Platform.Routines;
 
-/// <summary>Runs the routines of one engine: each resumes in the phase its last yield asked for.</summary>
+/// <summary>
+/// Runs the routines of one engine: each resumes in the phase its last yield asked for. A routine
+/// stops when its behaviour, or an object above it, is destroyed or due to be destroyed this frame.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly Engine _engine;
@@ -65,6 +68,13 @@ public sealed class RoutineScheduler
         {
             if (co.IsDone)
             {
+                continue;
+            }
+
+            // An object on its way out resumes nothing, so a rebuilt level's routines never act in the next one.
+            if (co.Owner is { } owner && Core.Object.IsGoing(owner))
+            {
+                Stop(co);
                 continue;
             }
 

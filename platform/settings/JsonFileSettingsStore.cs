@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
@@ -242,67 +241,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IEndOfFrameHook, IDi
             return;
         }
 
-        var why = string.Join("; ", new[] { read.Dropped.Count == 0 ? null : $"dropped {Names(read.Dropped)} (not 32-bit integers)", read.Problem }.OfType<string>());
+        var why = DamagedSettingsFile.Why(read);
         if (read.Values.Count == 0)
         {
-            MoveAside(why);
+            _log.Warning(DamagedSettingsFile.MoveAside(FilePath, why));
             return;
         }
 
         // The good entries stay; the next save writes them back without the bad ones.
         _dirty = true;
-        _log.Warning($"settings: '{FilePath}' is partly damaged: {why}; kept the other {read.Values.Count} entries; {CopyAside()}");
-    }
-
-    private static string Names(IReadOnlyList<string> keys)
-    {
-        const int Shown = 10;
-        var names = string.Join(", ", keys.Take(Shown).Select(k => $"'{(k.Length > 40 ? k[..40] + "..." : k)}'"));
-        return keys.Count > Shown ? $"{names} and {keys.Count - Shown} more" : names;
-    }
-
-    private string AsideName()
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
-        return aside;
-    }
-
-    private string CopyAside()
-    {
-        var aside = AsideName();
-        try
-        {
-            File.Copy(FilePath, aside);
-            if (!OperatingSystem.IsWindows())
-            {
-                File.SetUnixFileMode(aside, PrivateFile.OwnerOnly);
-            }
-
-            return $"the original is kept as '{aside}'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"the original could not be copied aside ({e.Message})";
-        }
-    }
-
-    private void MoveAside(string problem)
-    {
-        var aside = AsideName();
-        try
-        {
-            File.Move(FilePath, aside);
-            _log.Warning($"settings: '{FilePath}' could not be parsed ({problem}); moved it to '{aside}' and starting with empty settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"settings: '{FilePath}' could not be parsed ({problem}) nor moved aside ({e.Message}); starting with empty settings, the next save replaces it");
-        }
+        _log.Warning($"settings: '{FilePath}' is partly damaged: {why}; kept the other {read.Values.Count} entries; {DamagedSettingsFile.CopyAside(FilePath)}");
     }
 }

@@ -17,7 +17,7 @@ public class AppOptionTableTests
         Assert.Equal(
             new AppOptions
             {
-                DataDir = "/tmp/sw", Cohort = AB.AutoRun, Debug = true, Level = 4, Ads = AdsMode.None, Scene = "showcase", Consent = true,
+                DataDir = "/tmp/sw", Game = new LaunchOptions { HeldCohort = AB.AutoRun, Debug = true }, Level = 4, Ads = AdsMode.None, Scene = "showcase", Consent = true,
                 Host = new HostOptions { Frames = 120, Screenshot = "out/shot.png", Window = (720, 1280), Seed = -5, Headless = true },
             },
             o);
@@ -28,7 +28,7 @@ public class AppOptionTableTests
     {
         var (o, _) = AppOptionTable.Parse([]);
         Assert.Equal(new AppOptions(), o);
-        Assert.Equal((540, 960, AdsMode.Simulated, null), (o!.Host.WindowWidth, o.Host.WindowHeight, o.Ads, o.Cohort));
+        Assert.Equal((540, 960, AdsMode.Simulated, null), (o!.Host.WindowWidth, o.Host.WindowHeight, o.Ads, o.Game.HeldCohort));
 
         Assert.True(AppOptionTable.Parse(["--help"]).Options!.Help);
         Assert.True(AppOptionTable.Parse(["-h"]).Options!.Help);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Stackway.Platform.Settings;
 
@@ -15,19 +14,20 @@ public class HostileDataDirectoryTests
     private const string Victim = "victim.txt";
 
     [UnixTheory]
-    [InlineData("log linked to /dev/full", 0, "stackway.log' is a symbolic link")]
-    [InlineData("analytics linked to /dev/full", 0, "analytics journal")]
-    [InlineData("settings linked to /dev/full", 0, "settings.json' could not be parsed")]
-    [InlineData("log linked to another file", 0, "stackway.log' is a symbolic link")]
-    [InlineData("settings linked to another file", 0, null)]
     [InlineData("settings is a directory", 0, "settings.json' cannot be saved (it is a directory)")]
     [InlineData("log is a directory", 0, "cannot write the log file")]
     [InlineData("lock file is a directory", 0, "cannot lock the data directory")]
-    [InlineData("read-only directory", 0, "settings.json' cannot be saved")]
-    [InlineData("read-only settings file", 0, null)]
     [InlineData("data directory is a file", 1, "the data directory cannot be used")]
     [InlineData("data directory in use", 1, "is in use by another Stackway")]
-    public void The_app_starts_cleanly_or_refuses_plainly(string hostile, int exitCode, string? said)
+    public void The_app_starts_cleanly_or_refuses_plainly(string hostile, int exitCode, string? said) => StartOn(hostile, exitCode, said);
+
+    [UnwritableTheory]
+    [InlineData("read-only directory", 0, "settings.json' cannot be saved")]
+    [InlineData("read-only settings file", 0, null)]
+    public void The_app_plays_on_where_it_cannot_write(string hostile, int exitCode, string? said) => StartOn(hostile, exitCode, said);
+
+    /// <summary>Plants the hostile thing in a fresh data directory, starts the app on it and checks how it ended.</summary>
+    internal static void StartOn(string hostile, int exitCode, string? said)
     {
         var root = Directory.CreateTempSubdirectory("stackway-hostile-").FullName;
         var data = Path.Combine(root, "data");
@@ -65,12 +65,14 @@ public class HostileDataDirectoryTests
                     Directory.CreateDirectory(Path.Combine(data, DataDirectoryLock.FileName));
                     break;
                 case "read-only directory":
-                    frozen.Add(Freeze(data));
+                    UnwritableTheoryAttribute.Freeze(data);
+                    frozen.Add(data);
                     break;
                 case "read-only settings file":
                     var settings = Path.Combine(data, JsonFileSettingsStore.FileName);
                     File.WriteAllText(settings, "{\"LevelNumber\": 3}");
-                    frozen.Add(Freeze(settings));
+                    UnwritableTheoryAttribute.Freeze(settings);
+                    frozen.Add(settings);
                     break;
                 case "data directory is a file":
                     Directory.Delete(data);
@@ -99,8 +101,48 @@ public class HostileDataDirectoryTests
         finally
         {
             held?.Dispose();
-            frozen.ForEach(Thaw);
+            frozen.ForEach(UnwritableTheoryAttribute.Thaw);
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_the_game_plays_on_and_says_what_it_could_not_write()
+    {
+        var disk = Directory.CreateTempSubdirectory("stackway-full-").FullName;
+        Assert.True(SmallDiskFactAttribute.Mount(disk, 256));
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(disk, "data")).FullName;
+            using (var fill = File.Create(Path.Combine(disk, "fill")))
+            {
+                var block = new byte[4096];
+                try
+                {
+                    while (true)
+                    {
+                        fill.Write(block);
+                        fill.Flush();
+                    }
+                }
+                catch (IOException)
+                {
+                    // Full: what the game meets next.
+                }
+            }
+
+            var run = AppProcess.Run(["--headless", "--frames", "600", "--level", "3", "--data-dir", data]);
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.All}");
+            Assert.Contains("ran 600 frames", run.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Unhandled exception", run.All, StringComparison.Ordinal);
+            Assert.Contains("settings: cannot save", run.Errors, StringComparison.Ordinal);
+            Assert.Contains("its lines are dropped", run.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SmallDiskFactAttribute.Unmount(disk);
+            Directory.Delete(disk, recursive: true);
         }
     }
 
@@ -127,42 +169,5 @@ public class HostileDataDirectoryTests
         {
             Directory.Delete(root, recursive: true);
         }
-    }
-
-    /// <summary>
-    /// Makes a file or folder unwritable: by its mode for a normal user; as root, who writes past
-    /// modes, by the file system's immutable flag.
-    /// </summary>
-    private static string Freeze(string path)
-    {
-        if (Environment.UserName != "root")
-        {
-            File.SetUnixFileMode(path, Directory.Exists(path)
-                ? UnixFileMode.UserRead | UnixFileMode.UserExecute
-                : UnixFileMode.UserRead);
-            return path;
-        }
-
-        RunTool("chattr", "+i", path);
-        return path;
-    }
-
-    private static void Thaw(string path)
-    {
-        if (Environment.UserName != "root")
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            return;
-        }
-
-        RunTool("chattr", "-i", path);
-    }
-
-    private static void RunTool(string tool, params string[] args)
-    {
-        using var process = Process.Start(new ProcessStartInfo(tool, args) { UseShellExecute = false, RedirectStandardError = true })!;
-        var errors = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {errors}");
     }
 }

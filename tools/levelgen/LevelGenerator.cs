@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.Game.Levels;
@@ -50,7 +51,7 @@ public static class LevelGenerator
             Seed = seed,
             Difficulty = MathF.Round(difficulty, 3),
             Roads = [.. kinds.Select((kind, i) => new RoadPlacement { Kind = kind, Position = Round(poses[i].Position), Yaw = Heading(poses[i]) })],
-            Finish = new FinishPlacement { Position = Round(poses[^1].Position), Yaw = Heading(poses[^1]) },
+            Finish = new FinishPlacement { Position = Round(poses[^1].Position), Yaw = Heading(poses[^1]), Items = FinishAreaItems.Items() },
             Path = path,
             PathLenght = PathSpline.Length(path),
         };

@@ -2,13 +2,17 @@ using System.Globalization;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.LevelGen;
+using Stackway.Platform.Hosting;
 using Stackway.Platform.Resources;
 
 // Writes the shipped level sets into content/levels/data (or --out DIR), checking each file
 // back through the validator. Same seeds, same files.
 var output = Option("--out") ?? Path.Combine(RepositoryRoot(), "content", "levels", "data");
 var seedOverride = Option("--seed") is { } s ? int.Parse(s, CultureInfo.InvariantCulture) : (int?)null;
-var templates = new ResourceRegistry();
+
+// Item templates are content builders made for a running engine; the validator builds the ones the levels name.
+using var host = new HeadlessHost();
+var templates = ResourceRegistry.Current;
 ItemSetups.RegisterTemplates(templates);
 
 foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
@@ -18,6 +22,7 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
     {
         var name = FormattableString.Invariant($"Level_{i:00}");
         var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
+        HazardLayout.Lay(level, plan == LevelSetPlan.RevisedBalancing, i, plan.Count, seed + (i * 101));
         Write(plan.Set, level);
     }
 }
@@ -28,7 +33,9 @@ if (!LevelGenerator.IsClear(debugChain))
     throw new InvalidOperationException("the debug chain runs over itself");
 }
 
-Write("Debug", LevelGenerator.Build("Level_Debug", 0, 1f, debugChain));
+var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
+HazardLayout.LayEveryHazard(debugLevel);
+Write("Debug", debugLevel);
 return 0;
 
 void Write(string set, LevelData level)

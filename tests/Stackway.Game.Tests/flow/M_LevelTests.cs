@@ -1,3 +1,4 @@
+using System.Collections;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
@@ -117,7 +118,7 @@ public class M_LevelTests
     }
 
     [Fact]
-    public void Tweens_owned_by_a_rebuilt_level_never_act_in_the_next_one()
+    public void Tweens_and_routines_owned_by_a_rebuilt_level_never_act_in_the_next_one()
     {
         using var host = new HeadlessHost();
         var fx = new FlowFixture(host);
@@ -126,12 +127,20 @@ public class M_LevelTests
         DOVirtual.DelayedCall(0.001f, () => fired.Add("old call")).SetLink(old.CurrentPlayer!.gameObject);
         DOVirtual.Float(0f, 1f, 0.001f, _ => fired.Add("old value")).SetLink(old.gameObject);
         DOVirtual.DelayedCall(0.001f, () => fired.Add("old column")).SetLink(old.CurrentPlayer!.Transporter!.gameObject);
+        old.CurrentPlayer.StartCoroutine(Next("old routine"));
 
         fx.Game.GameRetry();
         DOVirtual.DelayedCall(0.001f, () => fired.Add("new call")).SetLink(fx.Level.CurrentLevel!.gameObject);
+        fx.Runner.StartCoroutine(Next("new routine"));
         host.Run(3);
 
-        Assert.Equal(new[] { "new call" }, fired);
+        Assert.Equal(new[] { "new routine", "new call" }, fired);
+
+        IEnumerator Next(string name)
+        {
+            yield return null;
+            fired.Add(name);
+        }
     }
 
     [Fact]

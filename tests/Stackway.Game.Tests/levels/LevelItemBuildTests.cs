@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stackway.Content.LevelEnd;
+using Stackway.Content.Hazards;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -59,6 +61,8 @@ public class LevelItemBuildTests
         pancake.AddComponent<Part>();
         pancake.SetActive(true);
         registry.Register("_Parts/Pancake", pancake);
+        FinishAreaItems.RegisterTemplates(registry);
+        HazardTemplates.Register(registry);
         return registry;
     }
 

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Stackway.Content.LevelEnd;
+using Stackway.Content.Hazards;
 using Stackway.Content.Levels;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
@@ -18,6 +20,8 @@ public class LevelValidatorTests
         pancake.AddComponent<Part>();
         _templates.Register("_Parts/Pancake", pancake);
         _templates.Register("_Parts/Rock", GameObject.CreateTemplate("Rock"));
+        FinishAreaItems.RegisterTemplates(_templates);
+        HazardTemplates.Register(_templates);
     }
 
     // Each way a file can go wrong, once, with the field the refusal must name.
@@ -33,6 +37,7 @@ public class LevelValidatorTests
         { "kind-missing", "roads[1].kind" },
         { "kind-finish", "roads[3].kind" },
         { "no-roads", "roads" },
+        { "road-null", "roads[1]" },
         { "moved-piece", "roads[2].position" },
         { "position-overflow", "roads[2].position" },
         { "vector-2", "roads[0].position" },
@@ -45,10 +50,11 @@ public class LevelValidatorTests
         { "path-short", "path" },
         { "length", "pathLenght" },
         { "length-missing", "pathLenght" },
+        { "item-null", "roads[0].items[1]" },
         { "item-field", "roads[0].items[0].color" },
         { "item-kind-unknown", "roads[0].items[0].kind" },
         { "item-kind-loose", "roads[0].items[0].kind" },
-        { "item-kind-unbuilt", "roads[0].items[0].kind" },
+        { "item-kind-wrong-template", "roads[0].items[0].template" },
         { "item-kind-finish-only", "roads[0].items[0].kind" },
         { "item-kind-road-only", "finish.items[0].kind" },
         { "template-escape", "roads[0].items[0].template" },
@@ -144,6 +150,7 @@ public class LevelValidatorTests
             case "kind-missing": roads[1]!.AsObject().Remove("kind"); break;
             case "kind-finish": roads[3]!["kind"] = "FinishArea"; break;
             case "no-roads": roads.Clear(); break;
+            case "road-null": roads.Insert(1, null); break;
             case "moved-piece": roads[2]!["position"]![0] = 3.5; break;
             case "position-overflow": roads[2]!["position"]![0] = JsonNode.Parse("1e39"); break;
             case "vector-2": roads[0]!["position"] = new JsonArray(0, 0); break;
@@ -156,10 +163,11 @@ public class LevelValidatorTests
             case "path-short": root["path"] = new JsonArray(new JsonArray(0, 0, 0)); break;
             case "length": root["pathLenght"] = root["pathLenght"]!.GetValue<float>() + 5f; break;
             case "length-missing": root.Remove("pathLenght"); break;
+            case "item-null": roads[0]!["items"]!.AsArray().Add(null); break;
             case "item-field": item["color"] = "#FF4060"; break;
             case "item-kind-unknown": item["kind"] = "Loop"; break;
             case "item-kind-loose": item["kind"] = "Part "; break;
-            case "item-kind-unbuilt": item["kind"] = "Wall"; item.Remove("params"); break;
+            case "item-kind-wrong-template": item["kind"] = "Wall"; item.Remove("params"); break;
             case "item-kind-finish-only": item["kind"] = "Stair"; item.Remove("params"); break;
             case "item-kind-road-only": MoveToFinish(root, roads, item); break;
             case "template-escape": item["template"] = "../secrets/Part"; break;
@@ -180,6 +188,6 @@ public class LevelValidatorTests
     private static void MoveToFinish(JsonObject root, JsonArray roads, JsonObject item)
     {
         roads[0]!["items"]!.AsArray().Remove(item);
-        root["finish"]!["items"]!.AsArray().Add(item);
+        root["finish"]!["items"]!.AsArray().Insert(0, item);
     }
 }

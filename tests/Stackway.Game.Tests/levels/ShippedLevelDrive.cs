@@ -1,8 +1,11 @@
 using System.Numerics;
+using Stackway.Content.Hazards;
 using Stackway.Content.Levels;
 using Stackway.Content.Roads;
 using Stackway.Game.Flow;
+using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
+using Stackway.Platform.Physics;
 using Stackway.Platform.Resources;
 
 namespace Stackway.Game.Tests.Levels;
@@ -21,6 +24,7 @@ internal static class ShippedLevelDrive
         LevelTemplates.Register(ResourceRegistry.Current);
         var layout = Resources.Load<LevelPath>(path)!;
         var level = Object.Instantiate(layout.LevelPrefab!);
+        DisarmHazards(level);
         var runner = level.CurrentPlayer!;
         runner.SetBeginPosition(0f);
         host.Step();
@@ -68,5 +72,18 @@ internal static class ShippedLevelDrive
         }
 
         return nearest;
+    }
+
+    /// <summary>The road alone is on trial here: hazards would stop an empty plate at the first gate.</summary>
+    private static void DisarmHazards(Stackway.Game.Levels.Level level)
+    {
+        var layer = LayerMask.NameToLayer(HazardTemplates.LayerName);
+        foreach (var shape in level.GetComponentsInChildren<Collider>(true))
+        {
+            if (shape.gameObject.layer == layer)
+            {
+                shape.enabled = false;
+            }
+        }
     }
 }

@@ -90,10 +90,10 @@ public class GameScenesTests
     }
 
     [Fact]
-    public void The_first_level_starts_at_the_start_prompt_labelled_level_1()
+    public void The_first_level_starts_at_the_start_prompt_labelled_level_1_with_the_money_panel()
     {
         using var host = Launch();
-        Assert.Equal(new[] { 1, 6, 5, 11, 4, -1, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02, M_Menu.SelectedSN03, M_Menu.SelectedSN04, M_Menu.SelectedSN05, M_Menu.SelectedSN06 });
+        Assert.Equal(new[] { 1, 6, 5, 11, 4, 12, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02, M_Menu.SelectedSN03, M_Menu.SelectedSN04, M_Menu.SelectedSN05, M_Menu.SelectedSN06 });
         Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
         Assert.Equal("关卡 1", Panel(PanelNumber.Header).transform.Find("LevelLabel")!.GetComponent<Text>()!.text);
         Assert.Equal(AB.Control, M_AB.I!.CurrentAB);
@@ -106,7 +106,7 @@ public class GameScenesTests
         using var host = Launch();
         Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
         Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
-        Assert.Equal(new[] { 1, 6, -1 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02 });
+        Assert.Equal(new[] { 1, 6, 12 }, new[] { M_Menu.SelectedSN00, M_Menu.SelectedSN01, M_Menu.SelectedSN02 });
     }
 
     [Fact]

@@ -156,6 +156,47 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Tapping_a_plate_during_a_draw_does_nothing_and_one_plate_is_stored_as_worn_afterwards()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 300, plates: 6);
+        fx.Manager.OnUnlock(5, EShopCategory.SKINS);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.StartLottery();
+        for (var i = 0; i < 40; i++)
+        {
+            host.RunSeconds(0.1);
+            fx.Plates.SkinViews[0].Select();
+        }
+
+        host.RunSeconds(2);
+        var worn = Enumerable.Range(0, 6).Where(id => PlayerPrefs.GetInt("Shop_Plates_Skin_Selected" + id) == 1).ToList();
+        var drawn = Assert.Single(worn);
+        Assert.Contains(drawn, new[] { 1, 2, 3, 4 });
+        Assert.Equal(drawn, fx.Manager.GetCurrentSelectedSkin(EShopCategory.SKINS)!.Data.id);
+    }
+
+    [Fact]
+    public void The_grid_turns_to_the_page_of_the_plate_a_draw_gave()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 300, plates: 6);
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            fx.Manager.OnUnlock(id, EShopCategory.SKINS);
+        }
+
+        fx.Manager.Open(EShopCategory.SKINS);
+        var scroll = fx.View.GetComponentInChildren<PagedScrollView>()!;
+        host.Step();
+        Assert.Equal((2, 0), (scroll.pageCount, scroll.currentPage));
+        fx.View.StartLottery();
+        host.RunSeconds(5);
+        Assert.Contains(fx.Manager.GetCurrentSelectedSkin(EShopCategory.SKINS)!.Data.id, new[] { 4, 5 });
+        Assert.Equal(1, scroll.currentPage);
+    }
+
+    [Fact]
     public void Too_little_money_or_nothing_left_to_draw_takes_nothing()
     {
         using var host = new HeadlessHost();

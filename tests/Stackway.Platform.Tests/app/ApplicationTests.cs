@@ -125,6 +125,25 @@ public class ApplicationTests
     }
 
     [Fact]
+    public void A_device_identifier_linked_to_an_endless_device_is_replaced_not_read_forever()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var dir = new TempDir();
+        var file = dir.File(AppIdentity.DeviceIdFileName);
+        File.CreateSymbolicLink(file, "/dev/zero");
+
+        var id = new AppIdentity(dir.Path, log: new Logger()).deviceUniqueIdentifier;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal(id, File.ReadAllText(file).Trim());
+    }
+
+    [Fact]
     public void Without_a_data_directory_the_device_identifier_lasts_the_session()
     {
         using var host = new HeadlessHost();

@@ -28,7 +28,7 @@ public class UiFontTests
     [Fact]
     public void Missing_characters_are_listed_once_each_and_a_non_font_is_refused()
     {
-        Assert.Equal(["你", "好"], Shipped.MissingCharacters("你好你\n"));
+        Assert.Equal(["你", "龙"], Shipped.MissingCharacters("你龙你\n"));
         var path = Path.GetTempFileName();
         try
         {

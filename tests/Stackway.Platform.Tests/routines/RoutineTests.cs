@@ -117,12 +117,15 @@ public class RoutineTests
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
+    [InlineData("destroy parent")]
     [InlineData("stop")]
     [InlineData("stopAll")]
     public void Routine_stops_when_its_object_goes_or_it_is_stopped(string how)
     {
         using var host = new HeadlessHost();
         var b = Make();
+        var parent = new GameObject("level");
+        b.transform.SetParent(parent.transform);
         var co = b.StartCoroutine(Count());
         host.Run(2);
         var before = _log.Count;
@@ -131,6 +134,7 @@ public class RoutineTests
         {
             case "deactivate": b.gameObject.SetActive(false); break;
             case "destroy": Object.Destroy(b.gameObject); break;
+            case "destroy parent": Object.Destroy(parent); break;
             case "stop": b.StopCoroutine(co); break;
             default: b.StopAllCoroutines(); break;
         }
@@ -143,7 +147,8 @@ public class RoutineTests
         }
 
         Assert.True(co.IsDone);
-        Assert.InRange(_log.Count, before, before + 1); // a destroy takes effect at the end of its frame
+        // Not even in the frame whose end takes the object away.
+        Assert.Equal(before, _log.Count);
 
         IEnumerator Count()
         {

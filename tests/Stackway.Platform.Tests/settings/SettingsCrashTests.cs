@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Stackway.Platform.Logging;
@@ -62,18 +61,7 @@ public class SettingsCrashTests
 
     private static (int LastReported, string Errors) RunOne(string dataDir, string prefix, int killAfter)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { typeof(Program).Assembly.Location, dataDir, Keys.ToString(CultureInfo.InvariantCulture), prefix })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(DotnetProcess.StartInfo(typeof(Program).Assembly.Location, [dataDir, Keys.ToString(CultureInfo.InvariantCulture), prefix]))!;
         var errors = new StringBuilder();
         process.ErrorDataReceived += (_, e) =>
         {
@@ -111,19 +99,5 @@ public class SettingsCrashTests
         {
             return (last, errors.ToString());
         }
-    }
-
-    private static string DotnetHost()
-    {
-        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli))
-        {
-            return fromCli;
-        }
-
-        // The runtime lives in <dotnet root>/shared/Microsoft.NETCore.App/<version>/.
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        var exe = Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-        return File.Exists(exe) ? exe : "dotnet";
     }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
+using Stackway.Platform.Rendering;
+
+namespace Stackway.Content.LevelEnd;
+
+/// <summary>Small builders for the level end's templates: template children and mesh pieces.</summary>
+internal static class Models
+{
+    /// <summary>An empty child of a template under construction.</summary>
+    public static Transform Node(Transform parent, string name, Vector3 localPosition, Vector3? euler = null)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.SetActive(true);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        if (euler is { } e)
+        {
+            go.transform.localRotation = Rotation.Euler(e);
+        }
+
+        return go.transform;
+    }
+
+    /// <summary>A mesh piece: a child with a filter and a renderer, scaled and turned in its parent.</summary>
+    public static MeshRenderer Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale, Vector3? euler = null, bool shadows = true)
+    {
+        var t = Node(parent, name, localPosition, euler);
+        t.localScale = scale;
+        t.gameObject.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = t.gameObject.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.castShadows = shadows;
+        return renderer;
+    }
+
+    /// <summary>A template root, built scene-less and active so that copies come out active.</summary>
+    public static GameObject Root(string name)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.SetActive(true);
+        return go;
+    }
+}
