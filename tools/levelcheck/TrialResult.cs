@@ -1,0 +1,6 @@
+using Stackway.Game.Flow;
+
+namespace Stackway.LevelCheck;
+
+/// <summary>How the pilot did on one level in one cohort.</summary>
+public sealed record TrialResult(AB Cohort, int Level, bool Won, string Why, int PartsCollected, int PartsAtFinish, int Money, float Seconds, int Hazards);
