@@ -79,6 +79,11 @@ public sealed class DesktopInputSource : IInputSource
             var at = _fingers.Count > 0 ? _fingers[0].Position : keyTouch;
             frame.Drag(0, at, new Vector2(steer * KeySteerWidthsPerSecond * w * frame.DeltaTime, 0f));
         }
+
+        if (_router()?.CapturesAllInput == true)
+        {
+            frame.Withhold();
+        }
     }
 
     private bool Held(RawKey key) => _raw.IsKeyDown(key);

@@ -176,4 +176,44 @@ public class DesktopInputSourceTests
         Assert.Equal(1, Touches.touchCount);
         Assert.Equal("down <60, 260>", router.Calls[^1]);
     }
+
+    private sealed class CapturingRouter : IPointerRouter
+    {
+        public bool CapturesAllInput { get; set; } = true;
+
+        public int Downs { get; private set; }
+
+        public bool PointerDown(int pointerId, Vector2 position)
+        {
+            Downs++;
+            return false;
+        }
+
+        public void PointerMove(int pointerId, Vector2 position)
+        {
+        }
+
+        public void PointerUp(int pointerId, Vector2 position)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_router_that_captures_all_input_still_hears_the_pointer_but_keys_mouse_and_steering_reach_no_play()
+    {
+        var router = new CapturingRouter();
+        using var rig = new Rig(router);
+        rig.Host.Step();
+        rig.Raw.IsMouseButtonDown = true;
+        rig.Raw.Keys.UnionWith([RawKey.Space, RawKey.Left]);
+        rig.Host.Run(3);
+        Assert.Equal(1, router.Downs);
+        Assert.Equal(0, Touches.touchCount);
+        Assert.Empty(rig.Drags);
+
+        router.CapturesAllInput = false;
+        rig.Host.Step();
+        Assert.Equal(1, Touches.touchCount);
+        Assert.NotEmpty(rig.Drags);
+    }
 }
