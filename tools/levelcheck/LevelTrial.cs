@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stackway.Content.Scenes;
 using Stackway.Game.Autopilot;
 using Stackway.Game.Flow;
@@ -25,7 +26,8 @@ public static class LevelTrial
     /// <summary>Simulated seconds a level may take before the trial gives up on it.</summary>
     public const float TimeLimit = 150f;
 
-    public static TrialResult Play(AB cohort, int level)
+    /// <param name="trace">Told, every tenth of a second, where the plate is and what the pilot makes for.</param>
+    public static TrialResult Play(AB cohort, int level, Action<string>? trace = null)
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
         var pilot = new Autopilot { RetryAfterFail = false };
@@ -64,6 +66,11 @@ public static class LevelTrial
                 continue;
             }
 
+            if (trace is not null && frame % 6 == 0)
+            {
+                trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00}  stack {runner.PartList.Count}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
+            }
+
             foreach (var part in runner.PartList)
             {
                 collected.Add(part);
@@ -92,6 +99,9 @@ public static class LevelTrial
         var at = M_Level.I!.CurrentLevel?.CurrentPlayer?.PathPosition ?? 0f;
         return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards);
     }
+
+    private static string Gates(Transform? level) => level is null ? "" : string.Join(" ", level.GetComponentsInChildren<WallCont>().Select(w =>
+        $"[{w.WallMeshrenderer?.sharedMaterial?.name} open {w.isTrueHit}: {string.Join(",", w.GetComponentsInChildren<Collider>().Where(c => c.isTrigger).Select(c => $"{c.GetComponentInChildren<Stackway.Platform.Rendering.MeshRenderer>(true)?.sharedMaterial?.name}{(c.enabled ? "" : "*")}"))}]"));
 
     /// <summary>The hazards a player meets on the road: obstacles, gates, mouths, honey taps and sprinkles.</summary>
     private static int CountHazards(Transform level)
