@@ -23,6 +23,9 @@ public static class LevelTrial
 {
     public const float FrameTime = 1f / 60f;
 
+    public const string EmptyPlateFail = "empty plate at the finish";
+    public const string MouthFail = "a mouth block left nothing above its line";
+
     /// <summary>Simulated seconds a level may take before the trial gives up on it.</summary>
     public const float TimeLimit = 150f;
 
@@ -40,10 +43,12 @@ public static class LevelTrial
         GameScenes.Open();
         if (!host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel?.CurrentPlayer is not null, 60 * 30))
         {
-            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0);
+            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0, 0);
         }
 
         var hazards = CountHazards(M_Level.I!.CurrentLevel!.transform);
+        var finishArea = M_Level.I.CurrentLevel.CurrentFinishCont?.transform;
+        var onRoad = M_Level.I.CurrentLevel.GetComponentsInChildren<Part>(true).Count(p => finishArea is null || !p.transform.IsChildOf(finishArea));
         var collected = new HashSet<Part>();
         var moneyBefore = M_Money.I?.TotalMoney ?? 0;
         double? started = null;
@@ -58,7 +63,7 @@ public static class LevelTrial
             if (M_Level.I.LevelNumber != level)
             {
                 var money = (M_Money.I?.TotalMoney ?? 0) - moneyBefore;
-                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards);
+                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards, onRoad);
             }
 
             if (runner is null)
@@ -68,6 +73,11 @@ public static class LevelTrial
 
             if (trace is not null && frame % 6 == 0)
             {
+                var lookFrame = new PathFrame(M_Level.I.CurrentLevel!);
+                var seen = new List<PlanItem>();
+                var plateS = lookFrame.Locate(runner.FakePlayerRB!.transform.position, runner.PathPosition, 20f).S;
+                LevelSurvey.Look(M_Level.I.CurrentLevel!.transform, lookFrame, plateS - 2f, plateS + 45f, seen);
+                trace(string.Create(CultureInfo.InvariantCulture, $"        plate at {plateS:0.0} sees {string.Join("; ", seen.Select(i => $"{i.Kind} {i.SFrom:0.0}-{i.STo:0.0} {i.LateralMin:0.00}..{i.LateralMax:0.00}"))}"));
                 trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00}  stack {runner.PartList.Count}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
             }
 
@@ -89,15 +99,16 @@ public static class LevelTrial
 
             if (started is not null && game.IsLevelFail)
             {
-                var why = game.EmptyPlateFail ? "empty plate at the finish"
-                    : runner.CapsuleCollider is { enabled: false } ? $"a gate or mouth left nothing above its line at {runner.PathPosition:0}"
+                var why = game.EmptyPlateFail ? EmptyPlateFail
+                    : runner.CapsuleCollider is { enabled: false } && M_Level.I.CurrentLevel!.GetComponentsInChildren<MouthBlock>().Any(m => m.AnimationLock) ? $"{MouthFail} at {runner.PathPosition:0}"
+                    : runner.CapsuleCollider is { enabled: false } ? $"a closed gate left nothing above it at {runner.PathPosition:0}"
                     : $"fell off or tipped over at {runner.PathPosition:0}";
-                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards);
+                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards, onRoad);
             }
         }
 
         var at = M_Level.I!.CurrentLevel?.CurrentPlayer?.PathPosition ?? 0f;
-        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards);
+        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards, onRoad);
     }
 
     private static string Gates(Transform? level) => level is null ? "" : string.Join(" ", level.GetComponentsInChildren<WallCont>().Select(w =>
