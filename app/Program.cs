@@ -108,7 +108,9 @@ public static class Program
             return RunTape.Replaying(replay, analytics);
         }
 
-        var feed = options.Host.Headless ? RunTape.Idle(HeadlessWidth, HeadlessHeight) : RunTape.Window();
+        var feed = options.Autoplay
+            ? RunTape.Piloted(new Game.Autopilot.Autopilot(), options.Host.Headless ? () => (HeadlessWidth, HeadlessHeight) : () => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()))
+            : options.Host.Headless ? RunTape.Idle(HeadlessWidth, HeadlessHeight) : RunTape.Window();
         if (options.Record is not { } recordPath)
         {
             return RunTape.Live(feed, analytics);

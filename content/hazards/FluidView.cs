@@ -30,11 +30,15 @@ public static class FluidView
 
     /// <summary>
     /// The running game's layer rules for hazards: their solids meet the runner's capsule but not
-    /// the plate body, which rolls on through; shapes for the fluid alone meet nothing.
+    /// the plate body, which rolls on through; knocked-off parts tumble onto the road without
+    /// touching the runner again; shapes for the fluid alone meet nothing.
     /// </summary>
-    public static void SetUpLayers(int plateLayer)
+    public static void SetUpLayers(int plateLayer, int runnerLayer)
     {
         Physics.IgnoreLayerCollision(HazardKit.Layer, plateLayer);
+        var fallen = LayerMask.Define(Game.Hazards.KnockOff.FallenLayerName);
+        Physics.IgnoreLayerCollision(fallen, plateLayer);
+        Physics.IgnoreLayerCollision(fallen, runnerLayer);
         var fluidOnly = LayerMask.Define(FluidOnlyLayerName);
         for (var other = 0; other < 32; other++)
         {

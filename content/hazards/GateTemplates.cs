@@ -83,9 +83,10 @@ internal static class GateTemplates
         {
             var button = HazardKit.Child(root, $"Button_{i}", new Vector3(-HalfWidth + (span * (i + 0.5f)), 0f, 0f));
             HazardKit.Box(button.gameObject, tag, new Vector3(0f, 0.5f, 0f), new Vector3(span - 0.8f, 1f, 2f), trigger: true);
-            HazardKit.Model(button, "Base", MeshKit.RoundedBox(new Vector3(span - 0.4f, 0.1f, 2.2f), 0.05f), new Vector3(0f, 0.05f, 0f), HazardLook.Dark);
+            // The body comes first: a press sinks the parent of the button's first renderer.
             var body = HazardKit.Child(button, "Body", new Vector3(0f, 0.12f, 0f));
             pads[i] = HazardKit.Model(body, "Pad", MeshKit.Cube(new Vector3(span - 0.9f, 0.16f, 1.8f)), new Vector3(0f, 0.1f, 0f), HazardLook.GateButtons[i % HazardLook.GateColours]);
+            HazardKit.Model(button, "Base", MeshKit.RoundedBox(new Vector3(span - 0.4f, 0.1f, 2.2f), 0.05f), new Vector3(0f, 0.05f, 0f), HazardLook.Dark);
         }
 
         return pads;

@@ -37,7 +37,7 @@ public static class RunnerTemplate
     public static void SetUpLayers()
     {
         Physics.IgnoreLayerCollision(RunnerLayer, PlateLayer);
-        Hazards.FluidView.SetUpLayers(PlateLayer);
+        Hazards.FluidView.SetUpLayers(PlateLayer, RunnerLayer);
     }
 
     /// <summary>The runner template of the running game (built on first use), with the layers it needs set up.</summary>

@@ -44,7 +44,7 @@ public sealed class CheckPoint : Behaviour
             stroke.gameObject.SetActive(true);
             var c0 = stroke.color;
             var target = TargetColor;
-            DOVirtual.Float(0f, 1f, 0.15f, v => stroke.color = Color.Lerp(c0, target, v))
+            DOVirtual.Float(0f, 1f, 0.15f, v => stroke.color = v >= 1f ? target : Color.Lerp(c0, target, v))
                 .SetEase(Ease.OutBounce)
                 .SetLoops(11, LoopType.Yoyo)
                 .SetDelay(1f)

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stackway.Content.Scenes;
+using Stackway.Game.Autopilot;
+using Stackway.Game.Flow;
+using Stackway.Game.Hazards;
+using Stackway.Game.Levels;
+using Stackway.Game.Publisher;
+using Stackway.Game.Runner;
+using Stackway.Game.Stack;
+using Stackway.Platform.Core;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Physics;
+using Stackway.Platform.Rendering;
+using Stackway.Platform.Resources;
+using Stackway.Platform.Scenes;
+using Stackway.Platform.UI;
+
+namespace Stackway.Game.Tests.Autopilot;
+
+/// <summary>The pilot plays real levels through its finger alone: it steers for parts, around towers and over the right gate button, and goes on to the next level.</summary>
+public class AutopilotTests
+{
+    private static Player Runner => M_Level.I!.CurrentLevel!.CurrentPlayer!;
+
+    private static Level CurrentLevel => M_Level.I!.CurrentLevel!;
+
+    private static HeadlessHost Launch(Game.Autopilot.Autopilot pilot, AB cohort = AB.Control)
+    {
+        var host = new HeadlessHost(exceptions: ExceptionPolicy.Throw);
+        host.Engine.Input.Source = new UiInputSource(new AutopilotInputSource(pilot), host.Engine);
+        Tarrowind.Use(new RecordingTarrowind());
+        LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });
+        GameScenes.Register();
+        GameScenes.Open();
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel?.CurrentPlayer is not null, 1200));
+        return host;
+    }
+
+    /// <summary>Puts a copy of a template on the path at distance <paramref name="s"/>, <paramref name="lateral"/> to its right, facing along it.</summary>
+    private static T Place<T>(string template, float s, float lateral)
+        where T : Component
+    {
+        var frame = new PathFrame(CurrentLevel);
+        var copy = Object.Instantiate(Resources.Load<T>(template)!, CurrentLevel.transform);
+        var right = frame.RightAt(s);
+        copy.transform.position = frame.PointAt(s) + (right * lateral);
+        copy.transform.forward = new Vector3(-right.Z, 0f, right.X);
+        return copy;
+    }
+
+    /// <summary>Runs until the plate itself (which trails the path position) is <paramref name="s"/> along the path; false if the level failed first.</summary>
+    private static bool Reaches(HeadlessHost host, float s)
+    {
+        var frame = new PathFrame(CurrentLevel);
+        bool There() => frame.Locate(Runner.FakePlayerRB!.transform.position, Runner.PathPosition, 20f).S >= s;
+        host.RunUntil(() => M_Game.I!.IsLevelFail || There(), 120 * 30);
+        return !M_Game.I!.IsLevelFail && There();
+    }
+
+    [Fact]
+    public void It_steers_for_parts_either_side_of_a_winding_road()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot());
+        const int laid = 12;
+        for (var i = 0; i < laid; i++)
+        {
+            Place<Part>("_Parts/Pancake", 20f + (i * 6f), i % 2 == 0 ? -3.2f : 3.2f);
+        }
+
+        Assert.True(Reaches(host, 100f), $"stopped at {Runner.PathPosition}");
+        Assert.True(Runner.PartList.Count >= laid - 3, $"took {Runner.PartList.Count} of {laid}");
+    }
+
+    [Fact]
+    public void It_keeps_clear_of_towers_that_would_take_the_stack()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot());
+        for (var i = 0; i < 8; i++)
+        {
+            Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
+        }
+
+        Place<Component>("Hazards/PancakeTower", 50f, 2.5f);
+        Place<Component>("Hazards/PancakeTower", 62f, -2.5f);
+
+        Assert.True(Reaches(host, 80f), $"stopped at {Runner.PathPosition}");
+        Assert.Equal(8, Runner.PartList.Count);
+    }
+
+    [Fact]
+    public void It_runs_over_the_button_of_the_gates_colour_and_no_other()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot());
+        for (var i = 0; i < 6; i++)
+        {
+            Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
+        }
+
+        var wall = Place<WallCont>("Hazards/WallGate3", 60f, 0f);
+        var buttons = wall.GetComponentsInChildren<Collider>().Where(c => c.CompareTag("ButtonWall")).ToArray();
+
+        Assert.True(Reaches(host, 62f), $"stopped at {Runner.PathPosition}");
+        var colour = wall.WallMeshrenderer!.sharedMaterial!.name;
+        var pressed = buttons.Where(b => !b.enabled).Select(b => b.GetComponentsInChildren<MeshRenderer>(true).Any(r => r.sharedMaterial?.name == colour)).ToArray();
+        Assert.True(pressed is [true], $"pressed {string.Join(",", buttons.Select(b => $"{b.enabled}:{b.transform.position}"))} wall {colour} plate {Runner.FakePlayerRB!.transform.position} s {Runner.PathPosition}");
+    }
+}
