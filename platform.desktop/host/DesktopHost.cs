@@ -205,6 +205,11 @@ public sealed unsafe class DesktopHost : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
     }
