@@ -77,6 +77,11 @@ public class AutopilotTests
     public void It_keeps_clear_of_towers_that_would_take_the_stack()
     {
         using var host = Launch(new Game.Autopilot.Autopilot());
+        foreach (var own in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
+        {
+            Object.Destroy(own.gameObject);
+        }
+
         for (var i = 0; i < 8; i++)
         {
             Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
