@@ -154,7 +154,7 @@ public sealed class Autopilot
         if (!ReferenceEquals(level, _level) || _plan is null)
         {
             _level = level;
-            _plan = new SteeringPlan(level, new PathFrame(level), player.xLimit - 0.05f);
+            _plan = new SteeringPlan(level, new PathFrame(level), player.xLimit);
             _items.Clear();
         }
 
