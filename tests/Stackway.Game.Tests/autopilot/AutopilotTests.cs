@@ -72,6 +72,21 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void It_wins_a_level_it_was_given_parts_for_and_goes_on_to_the_next()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot());
+        for (var i = 0; i < 10; i++)
+        {
+            Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), i % 2 == 0 ? 1f : -1f);
+        }
+
+        Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail || M_Level.I!.LevelNumber == 1, 120 * 90), "the pilot went through the stair, the mouth and the end card");
+        Assert.False(M_Game.I!.IsLevelFail, $"failed at {Runner.PathPosition}");
+        Assert.Equal(1, M_Level.I!.LevelNumberFake);
+        Assert.True(host.RunUntil(() => Runner.isPlayerGO, 120 * 5), "and set off on the next level");
+    }
+
+    [Fact]
     public void It_keeps_clear_of_towers_that_would_take_the_stack()
     {
         using var host = Launch(new Game.Autopilot.Autopilot());
