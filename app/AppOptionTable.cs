@@ -33,8 +33,12 @@ internal static class AppOptionTable
 
         {Table.Help}
 
-        Controls: hold the mouse button (or a finger, or space / up arrow) to run, drag (or
-        left/right, A/D) to steer; F11 toggles full screen.
+        Controls:
+          run      hold the left mouse button (or a finger, space or the up arrow) low on the screen
+          steer    drag sideways, or hold left/right or A/D (a tap moves about a lane)
+          Esc      opens the main menu (on an advertisement: skips or closes it)
+          F11      toggles full screen
+          panels   click (or tap) their buttons
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>

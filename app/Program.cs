@@ -166,6 +166,7 @@ public static class Program
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
             FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
         });
+        host.SetIcon(AppIcon.Pixels(), AppIcon.Size, AppIcon.Size);
         AppServices.Install(engine, dataDir, log);
         DesktopAudio.Open(engine);
         tape?.Attach(engine);
