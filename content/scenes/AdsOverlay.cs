@@ -31,12 +31,13 @@ internal static class AdsOverlay
         UiKit.Label(banner, "Text", "广告横幅", 40, UiKit.Greyed, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 100f));
         view.Banner = banner.gameObject;
 
-        var promo = UiKit.Rect(root.transform, "CrossPromo", new Vector2(1f, 0.5f), new Vector2(-130f, 160f), new Vector2(200f, 200f));
-        UiKit.Image(promo, UiKit.Berry, SpriteShapes.RoundedRect(30f));
-        UiKit.Label(promo, "Text", "推荐游戏", 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 100f), outline: true);
+        // The promotion box opens the promoted game's page over everything, closed by its button.
+        var promo = UiKit.Button(root.transform, "CrossPromo", "推荐游戏", UiKit.Berry, view.OpenPromotion, new Vector2(1f, 0.5f), new Vector2(-130f, 160f), new Vector2(200f, 200f), 40);
         view.CrossPromo = promo.gameObject;
+        view.Promotion = Screen(root.transform, "Promotion", "推荐游戏", "关闭", view, out var promotionCountdown);
+        promotionCountdown.gameObject.SetActive(false);
 
-        foreach (var screen in new[] { view.Rewarded, view.Interstitial, view.ConsentSettings, view.Banner, view.CrossPromo })
+        foreach (var screen in new[] { view.Rewarded, view.Interstitial, view.ConsentSettings, view.Banner, view.CrossPromo, view.Promotion })
         {
             screen.SetActive(false);
         }

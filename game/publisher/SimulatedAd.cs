@@ -7,4 +7,7 @@ public enum SimulatedAd
     Interstitial,
     Rewarded,
     ConsentSettings,
+
+    /// <summary>The page the cross-promotion box opens: the other game's pitch and a close button.</summary>
+    Promotion,
 }

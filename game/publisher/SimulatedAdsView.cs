@@ -6,7 +6,7 @@ namespace Stackway.Game.Publisher;
 
 /// <summary>
 /// Draws what the simulated services kit shows: the video with its countdown and skip button, the
-/// interstitial, the consent settings, the banner strip and the promotion box. Shows nothing when
+/// interstitial, the consent settings, the banner strip, the promotion box and the page it opens. Shows nothing when
 /// the game runs with another backend.
 /// </summary>
 public sealed class SimulatedAdsView : Behaviour
@@ -18,11 +18,15 @@ public sealed class SimulatedAdsView : Behaviour
     public GameObject? ConsentSettings;
     public GameObject? Banner;
     public GameObject? CrossPromo;
+    public GameObject? Promotion;
 
     public static string CountdownText(float remaining) => MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture) + " 秒";
 
     /// <summary>The skip and close buttons.</summary>
     public void Skip() => (Tarrowind.Backend as SimulatedTarrowind)?.Skip();
+
+    /// <summary>The cross-promotion box.</summary>
+    public void OpenPromotion() => (Tarrowind.Backend as SimulatedTarrowind)?.OpenPromotion();
 
     protected override void LateUpdate()
     {
@@ -31,6 +35,7 @@ public sealed class SimulatedAdsView : Behaviour
         Show(Rewarded, showing == SimulatedAd.Rewarded);
         Show(Interstitial, showing == SimulatedAd.Interstitial);
         Show(ConsentSettings, showing == SimulatedAd.ConsentSettings);
+        Show(Promotion, showing == SimulatedAd.Promotion);
         Show(Banner, ads?.BannerShown ?? false);
         Show(CrossPromo, ads?.CrossPromoShown ?? false);
         if (ads is null)

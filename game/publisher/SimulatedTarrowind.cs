@@ -61,13 +61,29 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
             case SimulatedAd.ConsentSettings:
                 EndOverlay();
                 break;
+            case SimulatedAd.Promotion:
+                Showing = SimulatedAd.None;
+                _journal?.Write("cross_promo_closed", new Dictionary<string, object?>());
+                break;
         }
+    }
+
+    /// <summary>The cross-promotion box was pressed: its page opens over the game (and the journal says so), unless something else is showing.</summary>
+    public void OpenPromotion()
+    {
+        if (!CrossPromoShown || Showing != SimulatedAd.None)
+        {
+            return;
+        }
+
+        Showing = SimulatedAd.Promotion;
+        _journal?.Write("cross_promo_opened", new Dictionary<string, object?>());
     }
 
     public void Frame(float dt, float unscaledDt)
     {
         _now += unscaledDt;
-        if (Showing is SimulatedAd.None or SimulatedAd.ConsentSettings)
+        if (Showing is SimulatedAd.None or SimulatedAd.ConsentSettings or SimulatedAd.Promotion)
         {
             return;
         }

@@ -135,6 +135,34 @@ public class SimulatedTarrowindTests
     }
 
     [Fact]
+    public void The_cross_promotion_box_opens_its_page_until_closed_and_the_journal_says_so()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(Path.GetTempPath(), $"stackway-analytics-{Guid.NewGuid():N}", "analytics.jsonl");
+        try
+        {
+            var ads = Install(host, new AnalyticsJournal(path));
+            ads.OpenPromotion();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+
+            Tarrowind.ShowCrossPromo();
+            ads.OpenPromotion();
+            Assert.Equal(SimulatedAd.Promotion, ads.Showing);
+            host.Run(600);
+            Assert.Equal(SimulatedAd.Promotion, ads.Showing);
+
+            ads.Skip();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+            var events = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
+            Assert.Equal(["cross_promo_opened", "cross_promo_closed"], events);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
+    }
+
+    [Fact]
     public void Analytics_events_are_appended_as_json_lines()
     {
         using var host = new HeadlessHost();
