@@ -34,11 +34,12 @@ internal static class AppOptionTable
         {Table.Help}
 
         Controls:
-          run      hold the left mouse button (or a finger, space or the up arrow) low on the screen
-          steer    drag sideways, or hold left/right or A/D (a tap moves about a lane)
-          Esc      opens the main menu (on an advertisement: skips or closes it)
-          F11      toggles full screen
-          panels   click (or tap) their buttons
+          mouse or finger      hold in the lower three quarters to run, drag sideways to steer;
+                               click a button to press it
+          space, up arrow      hold to run
+          left/right, A/D      steer
+          Esc                  the main menu; over an advertisement, its skip or close button
+          F11                  full screen on and off
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>

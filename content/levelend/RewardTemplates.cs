@@ -19,13 +19,15 @@ public static class RewardTemplates
         Color.FromHex("#B3001B"), Color.FromHex("#E4506A"), Color.FromHex("#C98A00"), Color.FromHex("#4F9D2D"), Color.FromHex("#1F8A5B"),
     ];
 
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+
     /// <summary>The shared material of those texts; the money manager sets its outline colour.</summary>
     public static readonly Material MouthMoneyMaterial = new("MouthMoneyText");
 
     public static void Fill(M_Prefabs prefabs)
     {
         ArgumentNullException.ThrowIfNull(prefabs);
-        prefabs.AddedMoneyTextPrefab = Text("AddedMoneyText", "+5", LevelEndPanelsGold, CoinModel);
+        prefabs.AddedMoneyTextPrefab = Text("AddedMoneyText", "+5", Gold, CoinModel);
         prefabs.AddedPoopTextPrefab = Text("AddedPoopText", "恶心!", Color.FromHex("#9BD35A"), t => Face(t, Faces.Mood.Sick));
         var poop = Text("AddedPoopTextPoopAB", "+0", Color.White, CoinModel);
         poop.sharedMaterial = MouthMoneyMaterial;
@@ -38,8 +40,6 @@ public static class RewardTemplates
         prefabs.PoopAB_Happy = Faces.Build("PoopAB_Happy", Faces.Mood.Glad);
         prefabs.MoneyImagePrefab = UiCoin();
     }
-
-    private static readonly Color LevelEndPanelsGold = Color.FromHex("#FFC83D");
 
     /// <summary>A text big enough to read at the fifth of its size the payouts show it at.</summary>
     private static WorldText Text(string name, string text, Color colour, Action<Transform> decoration)
@@ -78,7 +78,7 @@ public static class RewardTemplates
         rect.sizeDelta = new Vector2(90f, 90f);
         var coin = go.AddComponent<Image>();
         coin.sprite = SpriteShapes.Circle();
-        coin.color = LevelEndPanelsGold;
+        coin.color = Gold;
         coin.raycastTarget = false;
         var rim = GameObject.CreateTemplate("Rim");
         rim.transform.SetParent(go.transform, false);

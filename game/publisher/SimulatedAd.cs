@@ -8,6 +8,6 @@ public enum SimulatedAd
     Rewarded,
     ConsentSettings,
 
-    /// <summary>The page the cross-promotion box opens: the other game's pitch and a close button.</summary>
-    Promotion,
+    /// <summary>The promotion, opened from its tile.</summary>
+    CrossPromo,
 }

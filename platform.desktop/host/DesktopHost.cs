@@ -146,21 +146,6 @@ public sealed unsafe class DesktopHost : IDisposable
         return ran;
     }
 
-    /// <summary>Gives the window an icon: RGBA bytes, rows from the top.</summary>
-    public void SetIcon(byte[] rgba, int width, int height)
-    {
-        ArgumentNullException.ThrowIfNull(rgba);
-        if (rgba.Length != width * height * 4)
-        {
-            throw new ArgumentException($"an icon of {width}x{height} needs {width * height * 4} bytes, not {rgba.Length}", nameof(rgba));
-        }
-
-        fixed (byte* p = rgba)
-        {
-            Raylib.SetWindowIcon(new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        }
-    }
-
     /// <summary>Writes what the window shows now to a PNG file.</summary>
     public bool SaveScreenshot(string path)
     {
@@ -229,6 +214,11 @@ public sealed unsafe class DesktopHost : IDisposable
 
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (options.Icon is { } icon)
+        {
+            WindowIcon.Set(icon);
+        }
+
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
     }

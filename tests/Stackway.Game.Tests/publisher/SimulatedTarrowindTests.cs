@@ -135,26 +135,32 @@ public class SimulatedTarrowindTests
     }
 
     [Fact]
-    public void The_cross_promotion_box_opens_its_page_until_closed_and_the_journal_says_so()
+    public void The_promotion_tile_opens_a_promotion_until_it_is_closed_and_the_journal_records_both()
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(Path.GetTempPath(), $"stackway-analytics-{Guid.NewGuid():N}", "analytics.jsonl");
         try
         {
             var ads = Install(host, new AnalyticsJournal(path));
-            ads.OpenPromotion();
+            ads.OpenCrossPromo();
             Assert.Equal(SimulatedAd.None, ads.Showing);
 
             Tarrowind.ShowCrossPromo();
-            ads.OpenPromotion();
-            Assert.Equal(SimulatedAd.Promotion, ads.Showing);
-            host.Run(600);
-            Assert.Equal(SimulatedAd.Promotion, ads.Showing);
-
+            ads.OpenCrossPromo();
+            host.RunSeconds(10);
+            Assert.Equal(SimulatedAd.CrossPromo, ads.Showing);
+            Tarrowind.ShowRewardedVideo(null);
             ads.Skip();
             Assert.Equal(SimulatedAd.None, ads.Showing);
-            var events = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString());
-            Assert.Equal(["cross_promo_opened", "cross_promo_closed"], events);
+
+            ads.OpenCrossPromo();
+            Tarrowind.HideCrossPromo();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+
+            var actions = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement)
+                .Where(l => l.GetProperty("event").GetString() == "cross_promo")
+                .Select(l => l.GetProperty("action").GetString());
+            Assert.Equal(["opened", "closed", "opened", "closed"], actions);
         }
         finally
         {

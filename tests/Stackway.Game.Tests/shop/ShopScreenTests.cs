@@ -262,6 +262,35 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Turning_to_the_toppings_before_the_reward_is_paid_still_pays_the_plates_reward()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 10);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.OnRVClick();
+        fx.Catalogue.Ads.FinishRewarded(true);
+        fx.Manager.Open(EShopCategory.TOPPINGS);
+        host.RunSeconds(2.1);
+        Assert.Equal(60, fx.Money.TotalMoney);
+        Assert.Equal("TOPPINGS", fx.View.m_CategoryName!.text);
+    }
+
+    [Fact]
+    public void Closing_the_shop_during_the_money_burst_still_pays_and_clears_the_coins()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 10);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.OnRVClick();
+        fx.Catalogue.Ads.FinishRewarded(true);
+        host.RunSeconds(0.3);
+        fx.View.Close();
+        host.RunSeconds(3);
+        Assert.Equal(60, fx.Money.TotalMoney);
+        Assert.Equal(0, fx.View.m_MoneyImageParent!.transform.childCount);
+    }
+
+    [Fact]
     public void A_skipped_video_changes_nothing()
     {
         using var host = new HeadlessHost();
