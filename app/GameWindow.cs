@@ -12,7 +12,7 @@ namespace Stackway.App;
 
 /// <summary>
 /// The game's window keys and title: Esc opens the main menu (unless it just ended typing in an
-/// input field), and the title names the level on show. It also marks in the log when the start
+/// input field, or a screen that takes all input is up: then Esc is that screen's back button), and the title names the level on show. It also marks in the log when the start
 /// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
@@ -40,7 +40,7 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
         _wasTyping = ui.wantsKeyboard;
-        if (!typing && input.WasKeyPressed(RawKey.Escape))
+        if (!typing && input.WasKeyPressed(RawKey.Escape) && !ui.Back())
         {
             M_Game.I?.GoToMainMenu();
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stackway.App.Replays;
+using Stackway.Content.Scenes;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Audio;
 using Stackway.Platform.Desktop.Host;
@@ -108,7 +109,9 @@ public static class Program
             return RunTape.Replaying(replay, analytics);
         }
 
-        var feed = options.Host.Headless ? RunTape.Idle(HeadlessWidth, HeadlessHeight) : RunTape.Window();
+        var feed = options.Autoplay
+            ? RunTape.Piloted(new Game.Autopilot.Autopilot(), options.Host.Headless ? () => (HeadlessWidth, HeadlessHeight) : () => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()))
+            : options.Host.Headless ? RunTape.Idle(HeadlessWidth, HeadlessHeight) : RunTape.Window();
         if (options.Record is not { } recordPath)
         {
             return RunTape.Live(feed, analytics);
@@ -163,6 +166,7 @@ public static class Program
             Width = options.Host.WindowWidth,
             Height = options.Host.WindowHeight,
             Title = AppInfo.Name,
+            Icon = PancakeLogo.Icon(64),
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
             FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
         });

@@ -1,14 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
-using Stackway.Game.Publisher;
-using Stackway.Platform.Core;
-using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Rendering;
-using Stackway.Platform.Hosting;
-using Stackway.Platform.Scenes;
-using Stackway.Platform.UI;
 
 namespace Stackway.Bench;
 
@@ -21,26 +14,13 @@ public static class GameRenderFigure
 {
     public static int Run(int frames)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        if (GameInWindow.Open() is not { } opened)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;
         }
 
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Log };
-        engine.MakeCurrent();
-        using var host = new DesktopHost(engine, new WindowOptions { Hidden = true, FixedFrameTime = 1f / 60f });
-        var script = new ScriptedInput();
-        engine.Input.Source = new UiInputSource(script, engine);
-        Tarrowind.Use(new RecordingTarrowind());
-        GameScenes.Register();
-        GameScenes.Open();
-        for (var i = 0; i < 2000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; i++)
-        {
-            host.Run(1);
-        }
-
-        host.Run(30);
+        var (host, script) = opened;
+        using var window = host;
         script.Press(new Vector2(270f, 300f));
         host.Run(30);
 
@@ -49,7 +29,7 @@ public static class GameRenderFigure
         var whole = new[] { new List<double>(), new List<double>() };
         var draw = new[] { new List<double>(), new List<double>() };
         var stats = new RenderStats[2];
-        for (var i = 0; i < frames * 2 && !M_Game.I!.IsLevelFail; i++)
+        for (var i = 0; i < frames && !M_Game.I!.IsLevelFail; i++)
         {
             var k = i % 2;
             renderer.ShadowsEnabled = k == 0;
@@ -60,6 +40,19 @@ public static class GameRenderFigure
             stats[k] = renderer.LastFrame;
         }
 
+        // Allocation of a steady windowed frame: the quietest of a few stretches (a contact that begins may allocate once).
+        renderer.ShadowsEnabled = true;
+        host.Run(120);
+        var quietest = long.MaxValue;
+
+        for (var round = 0; round < 4 && !M_Game.I!.IsLevelFail; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Run(30);
+            quietest = Math.Min(quietest, (GC.GetAllocatedBytesForCurrentThread() - before) / 30);
+        }
+
+        Console.WriteLine($"allocation, game level 1 running in the window: {quietest} B a frame (quietest of 4 stretches of 30 frames)");
         for (var k = 0; k < 2; k++)
         {
             Console.WriteLine(

@@ -1,13 +1,7 @@
 using System.Diagnostics;
-using Stackway.Content.Scenes;
-using Stackway.Game.Publisher;
 using Stackway.Game.Shop;
 using Stackway.Platform.Core;
-using Stackway.Platform.Desktop.Host;
-using Stackway.Platform.Hosting;
 using Stackway.Platform.Rendering;
-using Stackway.Platform.Scenes;
-using Stackway.Platform.UI;
 
 namespace Stackway.Bench;
 
@@ -20,25 +14,13 @@ public static class ShopRenderFigure
 {
     public static int Run(int frames)
     {
-        if (!DisplayProbe.CanOpenWindow())
+        if (GameInWindow.Open() is not { } opened)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;
         }
 
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Log };
-        engine.MakeCurrent();
-        using var host = new DesktopHost(engine, new WindowOptions { Hidden = true, FixedFrameTime = 1f / 60f });
-        engine.Input.Source = new UiInputSource(new ScriptedInput(), engine);
-        Tarrowind.Use(new RecordingTarrowind());
-        GameScenes.Register();
-        GameScenes.Open();
-        for (var i = 0; i < 2000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; i++)
-        {
-            host.Run(1);
-        }
-
-        host.Run(30);
+        var (host, _) = opened;
+        using var window = host;
         ShopManager.Instance!.Open(EShopCategory.SKINS);
         host.Run(60);
 

@@ -51,6 +51,14 @@ internal sealed class RunTape
     /// <summary>A headless feed of no input on a screen of the headless size.</summary>
     public static Func<float, RawInputFrame> Idle(int width, int height) => dt => new RawInputFrame(dt, width, height, default, false, 0);
 
+    /// <summary>The pilot's finger as the window would report a mouse held and moved, on a screen of the size given.</summary>
+    public static Func<float, RawInputFrame> Piloted(Game.Autopilot.Autopilot pilot, Func<(int Width, int Height)> screen) => dt =>
+    {
+        var (width, height) = screen();
+        var finger = pilot.Next(width, height, dt);
+        return new RawInputFrame(dt, width, height, new System.Numerics.Vector2(finger.Position.X, height - finger.Position.Y), finger.Down, 0);
+    };
+
     /// <summary>The window's input, sampled as each frame begins.</summary>
     public static Func<float, RawInputFrame> Window()
     {

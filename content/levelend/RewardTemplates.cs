@@ -19,13 +19,15 @@ public static class RewardTemplates
         Color.FromHex("#B3001B"), Color.FromHex("#E4506A"), Color.FromHex("#C98A00"), Color.FromHex("#4F9D2D"), Color.FromHex("#1F8A5B"),
     ];
 
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+
     /// <summary>The shared material of those texts; the money manager sets its outline colour.</summary>
     public static readonly Material MouthMoneyMaterial = new("MouthMoneyText");
 
     public static void Fill(M_Prefabs prefabs)
     {
         ArgumentNullException.ThrowIfNull(prefabs);
-        prefabs.AddedMoneyTextPrefab = Text("AddedMoneyText", "+5", LevelEndPanelsGold, CoinModel);
+        prefabs.AddedMoneyTextPrefab = Text("AddedMoneyText", "+5", Gold, CoinModel);
         prefabs.AddedPoopTextPrefab = Text("AddedPoopText", "恶心!", Color.FromHex("#9BD35A"), t => Face(t, Faces.Mood.Sick));
         var poop = Text("AddedPoopTextPoopAB", "+0", Color.White, CoinModel);
         poop.sharedMaterial = MouthMoneyMaterial;
@@ -39,33 +41,34 @@ public static class RewardTemplates
         prefabs.MoneyImagePrefab = UiCoin();
     }
 
-    private static readonly Color LevelEndPanelsGold = Color.FromHex("#FFC83D");
-
     /// <summary>A text big enough to read at the fifth of its size the payouts show it at.</summary>
     private static WorldText Text(string name, string text, Color colour, Action<Transform> decoration)
     {
         var root = Models.Root(name);
-        decoration(Models.Node(root.transform, "Decoration", new Vector3(-8f, 0f, 0f)));
+        decoration(Models.Node(root.transform, "Decoration", new Vector3(-5.5f, 0f, 0f)));
         var label = root.AddComponent<WorldText>();
         label.text = text;
         label.fontSize = 64;
-        label.characterSize = 1.2f;
+        label.characterSize = 0.8f;
         label.color = colour;
         label.outlineColor = Color.FromHex("#3B2A20");
         label.outlineWidth = 0.07f;
+
+        // The finish area faces the arriving plate, so a text turned along it would read mirrored.
+        label.faceCamera = true;
         return label;
     }
 
     private static void CoinModel(Transform at)
     {
-        Models.Piece(at, "Coin", Shapes.Disc, LevelEndLook.Coin, Vector3.Zero, new Vector3(3f, 0.5f, 3f), new Vector3(-90f, 0f, 0f), shadows: false);
+        Models.Piece(at, "Coin", Shapes.Disc, LevelEndLook.Coin, Vector3.Zero, new Vector3(2f, 0.35f, 2f), new Vector3(-90f, 0f, 0f), shadows: false);
     }
 
     private static void Face(Transform at, Faces.Mood mood)
     {
         var face = Faces.Build("Face", mood).transform;
         face.SetParent(at, false);
-        face.localScale = new Vector3(3f);
+        face.localScale = new Vector3(2f);
     }
 
     private static Image UiCoin()
@@ -75,7 +78,7 @@ public static class RewardTemplates
         rect.sizeDelta = new Vector2(90f, 90f);
         var coin = go.AddComponent<Image>();
         coin.sprite = SpriteShapes.Circle();
-        coin.color = LevelEndPanelsGold;
+        coin.color = Gold;
         coin.raycastTarget = false;
         var rim = GameObject.CreateTemplate("Rim");
         rim.transform.SetParent(go.transform, false);

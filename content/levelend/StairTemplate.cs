@@ -8,9 +8,9 @@ using Stackway.Platform.Rendering;
 namespace Stackway.Content.LevelEnd;
 
 /// <summary>
-/// The staircase of the finish area. Each step's origin is the middle of its table top; the step
-/// is a block reaching far below it, and the block is the step's trigger, so the arriving stack
-/// meets a step's front wherever its top has risen to. Steps 0 and 1 are built here, the rest are
+/// The staircase of the finish area: a flight of tables. Each step's origin is the middle of its
+/// table top; the table stands on long legs, and its trigger fills the space down to the road,
+/// so the arriving stack meets a step wherever its top has risen to and passes under it. Steps 0 and 1 are built here, the rest are
 /// copied from step 1 when the stair comes alive; the mouth's holder carries the mouth and the
 /// trigger at the end of the closing road, a little behind the top step's front.
 /// </summary>
@@ -18,14 +18,27 @@ internal static class StairTemplate
 {
     public const string Path = "LevelEnd/Stair";
 
-    private const float Width = 12f;
+    /// <summary>
+    /// The stair's own units in the world: a step rises 1.4 and runs 3 on, so the flight climbs at
+    /// about 25 degrees, under the camera's 32 degree view from behind the stack, which keeps the
+    /// stair in sight instead of in the way; and a good stack (about 25 high) still has half its
+    /// height left for the mouth at the top of the tallest stair. What stands on the stair is
+    /// scaled back to even proportions.
+    /// </summary>
+    public static readonly Vector3 Scale = new(0.6f, 0.35f, 0.75f);
+
+    /// <summary>How big the spectators, labels and mouth stand in the world, against their own units.</summary>
+    private const float SpectatorSize = 1.08f;
+    private const float MouthSize = 0.7f;
+
+    private const float Width = 12f / 0.6f;
     private const float Depth = 4f;
     private const float BlockHeight = 40f;
 
     /// <summary>Where the spectators of a step stand on its table, on both sides of the stack's lane.</summary>
     private static readonly Vector3[] Places =
     [
-        new(-4.9f, 0f, 0.9f), new(-3.1f, 0f, -0.3f), new(3.1f, 0f, -0.3f), new(4.9f, 0f, 0.9f),
+        new(-8.2f, 0f, 0.9f), new(-5.2f, 0f, -0.3f), new(5.2f, 0f, -0.3f), new(8.2f, 0f, 0.9f),
     ];
 
     /// <summary>The stair item: the stair itself, hidden until the level is completed, and the tongue flags beside it.</summary>
@@ -35,14 +48,15 @@ internal static class StairTemplate
         var stair = Stair(root.transform);
         root.AddComponent<ShowWhenLevelCompletes>().Target = stair.gameObject;
         stair.gameObject.SetActive(false);
-        Tongues.Flag(root.transform, "TongueFlag_L", new Vector3(-7.6f, 0f, -1.5f));
-        Tongues.Flag(root.transform, "TongueFlag_R", new Vector3(7.6f, 0f, -1.5f));
+        Tongues.Flag(root.transform, "TongueFlag_L", new Vector3(-7.4f, 0f, -2.5f));
+        Tongues.Flag(root.transform, "TongueFlag_R", new Vector3(7.4f, 0f, -2.5f));
         return root;
     }
 
     private static Stair Stair(Transform parent)
     {
         var t = Models.Node(parent, "Stair", Vector3.Zero);
+        t.localScale = Scale;
         var stair = t.gameObject.AddComponent<Stair>();
         var cont = Models.Node(t, "StepCont", Vector3.Zero);
         stair.StepCont = cont;
@@ -54,6 +68,7 @@ internal static class StairTemplate
 
         var holder = Models.Node(t, "MouthHolder", new Vector3(0f, -2f * Depth, 2f * Depth));
         stair.CurrentLevelEndMount = Mouth.Build(holder);
+        Even(stair.CurrentLevelEndMount.transform, MouthSize);
         var end = Models.Node(holder, "MountRoadEnd", Vector3.Zero);
         end.gameObject.tag = "MountRoadEnd";
         Trigger(end.gameObject, new Vector3(0f, -BlockHeight / 2f, 1f), new Vector3(Width, BlockHeight, 2f));
@@ -66,9 +81,16 @@ internal static class StairTemplate
         t.gameObject.tag = "Step";
         var step = t.gameObject.AddComponent<Step>();
         Trigger(t.gameObject, new Vector3(0f, -BlockHeight / 2f, 0f), new Vector3(Width, BlockHeight, Depth));
-        var table = Models.Piece(t, "Table", Shapes.Slab, LevelEndLook.Tables[0], new Vector3(0f, -0.25f, 0f), new Vector3(Width + 0.3f, 0.5f, Depth + 0.2f));
-        var skirt = Models.Piece(t, "Skirt", Shapes.Block, LevelEndLook.Tables[0], new Vector3(0f, -1.9f, -(Depth / 2f) - 0.06f), new Vector3(Width + 0.2f, 2.8f, 0.1f));
-        Models.Piece(t, "Block", Shapes.Block, LevelEndLook.StepBody, new Vector3(0f, -(BlockHeight / 2f) - 0.5f, 0f), new Vector3(Width, BlockHeight, Depth));
+        var table = Models.Piece(t, "Table", Shapes.Slab, LevelEndLook.Tables[0], new Vector3(0f, -0.3f, 0f), new Vector3(Width + 0.3f, 0.6f, Depth + 0.2f));
+        var skirt = Models.Piece(t, "Skirt", Shapes.Block, LevelEndLook.Tables[0], new Vector3(0f, -1.3f, -(Depth / 2f) - 0.02f), new Vector3(Width, 1.9f, 0.12f));
+        foreach (var x in new[] { -1f, 1f })
+        {
+            foreach (var z in new[] { -1f, 1f })
+            {
+                Models.Piece(t, "Leg", Shapes.Limb, LevelEndLook.StepBody, new Vector3(x * ((Width / 2f) - 0.6f), -BlockHeight / 2f, z * ((Depth / 2f) - 0.4f)), new Vector3(0.28f, BlockHeight / 4f, 0.28f));
+            }
+        }
+
         step.tablemeshRenderers = [table, skirt];
         step.Text = Label(t, groundLabel);
         for (var i = 0; i < Places.Length; i++)
@@ -76,6 +98,7 @@ internal static class StairTemplate
             var spectator = Spectators.Build($"Spectator_{i}", i);
             spectator.transform.SetParent(t, false);
             spectator.transform.localPosition = Places[i];
+            Even(spectator.transform, SpectatorSize);
         }
 
         return step;
@@ -85,15 +108,32 @@ internal static class StairTemplate
     private static WorldText Label(Transform step, bool onGround)
     {
         var at = onGround ? Models.Node(step, "Label", new Vector3(0f, 0.06f, -(Depth / 2f) - 1.6f), new Vector3(90f, 0f, 0f))
-            : Models.Node(step, "Label", new Vector3(0f, -1.9f, -(Depth / 2f) - 0.14f));
+            : Models.Node(step, "Label", new Vector3(0f, -1.3f, -(Depth / 2f) - 0.14f));
+        Even(at, 0.6f);
         var text = at.gameObject.AddComponent<WorldText>();
         text.text = "1x";
         text.fontSize = 64;
-        text.characterSize = 0.3f;
+        text.characterSize = 0.28f;
         text.color = Color.White;
         text.outlineColor = Color.FromHex("#3B2A20");
         text.outlineWidth = 0.05f;
         return text;
+    }
+
+    /// <summary>
+    /// Scales an object standing in the stair (turned only in quarter turns) so that it comes out
+    /// evenly <paramref name="size"/> times its own units in the world, whatever the stair's scale.
+    /// </summary>
+    private static void Even(Transform t, float size)
+    {
+        var turn = t.localRotation;
+        float Along(Vector3 axis)
+        {
+            var d = Vector3.Transform(axis, turn);
+            return (MathF.Abs(d.X) * Scale.X) + (MathF.Abs(d.Y) * Scale.Y) + (MathF.Abs(d.Z) * Scale.Z);
+        }
+
+        t.localScale = new Vector3(size / Along(Vector3.UnitX), size / Along(Vector3.UnitY), size / Along(Vector3.UnitZ));
     }
 
     private static void Trigger(GameObject go, Vector3 center, Vector3 size)

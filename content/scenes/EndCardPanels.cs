@@ -28,6 +28,8 @@ internal static class EndCardPanels
         UiKit.Image(card, UiKit.Cream, SpriteShapes.RoundedRect(60f));
         UiKit.Label(card, "Title", "新配料", 80, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 120f));
         var end = card.gameObject.AddComponent<EndCard>();
+        var plate = UiKit.Rect(card, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(620f, 620f));
+        UiKit.Image(plate, Color.FromHex("#BFE3F2"), SpriteShapes.Circle()).type = ImageType.Simple;
         end.StrokeImage = Picture(card, "StrokeImage");
         end.ColorImage = Picture(card, "ColorImage");
         end.ColorImage.type = ImageType.Filled;
@@ -79,6 +81,7 @@ internal static class EndCardPanels
     /// <summary>The reveal: the coloured picture in front, the topping's own camera picture behind it.</summary>
     public static void Unlock(Component panel, EndCard end)
     {
+        UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
         UiKit.Label(panel, "Title", "解锁新配料!", 110, UiKit.Syrup, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 170f), outline: true);
         var glow = UiKit.Rect(panel, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f));
         UiKit.Image(glow, Color.White.WithAlpha(0.35f), SpriteShapes.Circle()).type = ImageType.Simple;

@@ -82,7 +82,9 @@ internal static class LevelEndPanels
         }
 
         money.EndCardArrowCont = Arrow(bar);
-        var buttons = UiKit.Rect(card, "MultiplierButtonCont", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(700f, 400f));
+        // The arrow puts its buttons back at their holder's origin every time the card opens.
+        var place = UiKit.Rect(card, "ButtonPlace", new Vector2(0.5f, 0.5f), new Vector2(0f, -250f), new Vector2(700f, 400f));
+        var buttons = UiKit.Rect(place, "MultiplierButtonCont", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 400f));
         money.EndCardArrowCont.MultiplierButtonCont = buttons.gameObject;
         var claim = UiKit.Button(buttons, "Claim", "获取 5x", UiKit.Mint, money.MultiplierClaimButtonClick, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(600f, 160f), 64);
         money.ClaimText = claim.GetComponentInChildren<Text>();

@@ -89,8 +89,8 @@ internal static class PlateSkins
         var skin = new SkinMesh().Add(PlateLooks.Steel, MeshKit.Lathe(profile, 32), Vector3.Zero);
         var handle = MeshKit.Torus(0.28f, 0.06f, 14, 6);
         var upright = Rotation.Euler(0f, 0f, 90f);
-        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(Radius + 0.12f, 0.3f, 0f), upright);
-        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(-Radius - 0.12f, 0.3f, 0f), upright);
+        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(Radius + 0.12f, 0.34f, 0f), upright);
+        skin.Add(PlateLooks.DarkSteel, handle, new Vector3(-Radius - 0.12f, 0.34f, 0f), upright);
         skin.Add(PlateLooks.DarkSteel, MeshKit.Torus(0.9f, 0.025f, 28, 4), new Vector3(0f, 0.09f, 0f));
         return skin;
     }
@@ -102,7 +102,7 @@ internal static class PlateSkins
         for (var i = 0; i <= Steps; i++)
         {
             var t = i / (float)Steps;
-            outline.Add(new Vector2(MathF.Sin(t * MathF.PI) * 1.25f * (1f - (0.25f * t)), -1.9f + (3.8f * t)));
+            outline.Add(new Vector2(MathF.Sin(t * MathF.PI) * 1.45f * (1f - (0.25f * t)), -1.9f + (3.8f * t)));
         }
 
         for (var i = Steps - 1; i > 0; i--)

@@ -42,6 +42,12 @@ public static class ShopCatalogue
 
     private static readonly Material Trim = new("PedestalTrim") { color = Color.FromHex("#F29E38"), smoothness = 0.5f };
 
+    // The skins' meshes and pictures take a few hundred milliseconds to make and belong to no
+    // running game, so they are made once per process; each game gets its own templates of them.
+    private static readonly Lazy<SkinLook[]> PlateLooksMade = new(() => [.. PlateSkins.All.Select(p => SkinLook.Of("Plate" + p.Name, p.Build()))]);
+
+    private static readonly Lazy<SkinLook[]> ToppingLooksMade = new(() => [.. EndCardToppings.Names.Select(ToppingLook)]);
+
     public static int PreviewLayer => LayerMask.NameToLayer("UI");
 
     public static void Register(ResourceRegistry registry)
@@ -59,7 +65,7 @@ public static class ShopCatalogue
         {
             category = EShopCategory.SKINS,
             name = "盘子",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#E4506A")),
             useMoney = true,
             unlockPrice = UnlockPrice,
             rvPrice = VideoReward,
@@ -68,18 +74,17 @@ public static class ShopCatalogue
             defaultScale = Vector3.One,
             parent = Base("PlateBase", 1.9f),
         };
-        for (var id = 0; id < PlateSkins.All.Length; id++)
+        var looks = PlateLooksMade.Value;
+        for (var id = 0; id < looks.Length; id++)
         {
-            var (name, build) = PlateSkins.All[id];
-            var skin = build();
-            var mesh = skin.ToMesh("Plate" + name);
+            var look = looks[id];
             AddToPage(data, id, new PlateSkinData
             {
                 id = id,
-                icon = SkinIcons.Paint("Plate" + name, mesh, skin.Materials),
-                previewPrefab = PreviewModel("Plate" + name, mesh, skin.Materials),
-                skinMesh = mesh,
-                skinMats = [.. skin.Materials],
+                icon = look.Icon,
+                previewPrefab = PreviewModel(look.Mesh.name, look.Mesh, look.Materials),
+                skinMesh = look.Mesh,
+                skinMats = [.. look.Materials],
             });
         }
 
@@ -92,7 +97,7 @@ public static class ShopCatalogue
         {
             category = EShopCategory.TOPPINGS,
             name = "配料",
-            ribbonImage = ShopSprites.Ribbon(),
+            ribbonImage = TintedSprites.Tinted(ShopSprites.Ribbon(), Color.FromHex("#3FBF8F")),
             useMoney = false,
             descriptionText = "每过 5 关解锁一种新配料",
             previewType = EShopCategoryPreview.SPECIAL,
@@ -101,18 +106,25 @@ public static class ShopCatalogue
             defaultScale = new Vector3(1f),
             parent = Base("ToppingBase", 1.1f),
         };
-        for (var id = 0; id < EndCardToppings.Names.Length; id++)
+        var looks = ToppingLooksMade.Value;
+        for (var id = 0; id < looks.Length; id++)
         {
-            var (mesh, materials) = ToppingPreviews.Build(EndCardToppings.Names[id]);
+            var look = looks[id];
             AddToPage(data, id, new ShopSkinData
             {
                 id = id,
-                icon = SkinIcons.Paint(mesh.name, mesh, materials, pitchDegrees: 40f),
-                previewPrefab = PreviewModel(mesh.name, mesh, materials, ToppingPreviewScale),
+                icon = look.Icon,
+                previewPrefab = PreviewModel(look.Mesh.name, look.Mesh, look.Materials, ToppingPreviewScale),
             });
         }
 
         return data;
+    }
+
+    private static SkinLook ToppingLook(string partName)
+    {
+        var (mesh, materials) = ToppingPreviews.Build(partName);
+        return new SkinLook(mesh, materials, SkinIcons.Paint(mesh.name, mesh, materials, pitchDegrees: 40f));
     }
 
     private static void AddToPage(ShopCategoryData data, int index, ShopSkinData skin)

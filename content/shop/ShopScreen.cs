@@ -40,7 +40,7 @@ internal static class ShopScreen
         view.m_MoneyTxt = Money(screen);
 
         var ribbon = UiKit.Rect(screen, "Ribbon", Top, new Vector2(0f, -285f), new Vector2(820f, 200f));
-        view.m_RibbonImage = UiKit.Image(ribbon, UiKit.Berry, ShopSprites.Ribbon());
+        view.m_RibbonImage = UiKit.Image(ribbon, Color.White, ShopSprites.Ribbon());
         view.m_RibbonImage.type = ImageType.Simple;
         view.m_CategoryName = UiKit.Label(ribbon, "Name", "", 76, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(600f, 110f), outline: true);
 
@@ -154,11 +154,11 @@ internal static class ShopScreen
         var rounded = SpriteShapes.RoundedRect(40f);
         var background = box.AddComponent<Image>();
         background.type = ImageType.Sliced;
-        background.sprite = BoxSprites.Tinted(rounded, Box);
+        background.sprite = TintedSprites.Tinted(rounded, Box);
         var view = box.AddComponent<ShopSkinView>();
         view._backgroundImage = background;
         view._unlockedSpriteBackground = background.sprite;
-        view._lockedSpriteBackground = BoxSprites.Tinted(rounded, LockedBox);
+        view._lockedSpriteBackground = TintedSprites.Tinted(rounded, LockedBox);
         view._button = box.AddComponent<Button>();
         view._button.targetGraphic = background;
         var outline = box.AddComponent<Outline>();

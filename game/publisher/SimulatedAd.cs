@@ -7,4 +7,7 @@ public enum SimulatedAd
     Interstitial,
     Rewarded,
     ConsentSettings,
+
+    /// <summary>The promotion, opened from its tile.</summary>
+    CrossPromo,
 }

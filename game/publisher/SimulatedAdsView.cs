@@ -6,7 +6,7 @@ namespace Stackway.Game.Publisher;
 
 /// <summary>
 /// Draws what the simulated services kit shows: the video with its countdown and skip button, the
-/// interstitial, the consent settings, the banner strip and the promotion box. Shows nothing when
+/// interstitial, the consent settings, the banner strip, the promotion tile and the promotion it opens. Shows nothing when
 /// the game runs with another backend.
 /// </summary>
 public sealed class SimulatedAdsView : Behaviour
@@ -18,11 +18,15 @@ public sealed class SimulatedAdsView : Behaviour
     public GameObject? ConsentSettings;
     public GameObject? Banner;
     public GameObject? CrossPromo;
+    public GameObject? CrossPromoScreen;
 
     public static string CountdownText(float remaining) => MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture) + " 秒";
 
     /// <summary>The skip and close buttons.</summary>
     public void Skip() => (Tarrowind.Backend as SimulatedTarrowind)?.Skip();
+
+    /// <summary>The promotion tile.</summary>
+    public void OpenCrossPromo() => (Tarrowind.Backend as SimulatedTarrowind)?.OpenCrossPromo();
 
     protected override void LateUpdate()
     {
@@ -33,6 +37,7 @@ public sealed class SimulatedAdsView : Behaviour
         Show(ConsentSettings, showing == SimulatedAd.ConsentSettings);
         Show(Banner, ads?.BannerShown ?? false);
         Show(CrossPromo, ads?.CrossPromoShown ?? false);
+        Show(CrossPromoScreen, showing == SimulatedAd.CrossPromo);
         if (ads is null)
         {
             return;

@@ -5,7 +5,8 @@ namespace Stackway.Game.Publisher;
 /// <summary>
 /// The desktop's stand-in for an advertising kit. A rewarded video is a countdown that counts as
 /// watched when it runs out and as not watched when skipped; an interstitial is a brief overlay;
-/// banner and cross-promotion are flags a view draws as placeholders. Time is the engine's
+/// banner and cross-promotion are flags a view draws as placeholders; pressing the promotion's
+/// tile opens a small promotion screen until it is closed (both written to the journal). Time is the engine's
 /// unscaled time, so a paused game does not stall a video.
 /// <para>Interstitial pacing: none until the conditions are set; after that an interstitial shows
 /// once the first delay has passed and either the delay since the last one has passed or
@@ -61,13 +62,29 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
             case SimulatedAd.ConsentSettings:
                 EndOverlay();
                 break;
+            case SimulatedAd.CrossPromo:
+                CloseCrossPromo();
+                break;
         }
+    }
+
+    /// <summary>The promotion's tile was pressed: its screen opens over the game.</summary>
+    public void OpenCrossPromo()
+    {
+        if (!CrossPromoShown || Showing != SimulatedAd.None)
+        {
+            return;
+        }
+
+        Showing = SimulatedAd.CrossPromo;
+        Remaining = 0f;
+        _journal?.Write("cross_promo", new Dictionary<string, object?> { ["action"] = "opened" });
     }
 
     public void Frame(float dt, float unscaledDt)
     {
         _now += unscaledDt;
-        if (Showing is SimulatedAd.None or SimulatedAd.ConsentSettings)
+        if (Showing is SimulatedAd.None or SimulatedAd.ConsentSettings or SimulatedAd.CrossPromo)
         {
             return;
         }
@@ -158,7 +175,14 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
         onSuccess?.Invoke("simulated cross-promotion");
     }
 
-    public void HideCrossPromo() => CrossPromoShown = false;
+    public void HideCrossPromo()
+    {
+        CrossPromoShown = false;
+        if (Showing == SimulatedAd.CrossPromo)
+        {
+            CloseCrossPromo();
+        }
+    }
 
     public void TrackCustomEvent(string eventName, IReadOnlyDictionary<string, object>? eventProperties, string? type, IReadOnlyList<string>? analyticsProviders) =>
         _journal?.CustomEvent(eventName, eventProperties, type);
@@ -198,6 +222,12 @@ public sealed class SimulatedTarrowind : ITarrowindBackend, IFrameHook
         var timeOk = _lastInterstitialAt is not { } last || _now - last >= _delayBetween;
         var gamesOk = _maxGamesBetween > 0 && _gamesSinceInterstitial >= _maxGamesBetween;
         return timeOk || gamesOk;
+    }
+
+    private void CloseCrossPromo()
+    {
+        Showing = SimulatedAd.None;
+        _journal?.Write("cross_promo", new Dictionary<string, object?> { ["action"] = "closed" });
     }
 
     private void EndRewarded(bool watched)

@@ -36,7 +36,9 @@ public sealed class ShopSkinView : Behaviour
 
     public void Select()
     {
-        if (_skin is null || _skin.IsSelected)
+        // While a draw races over the grid its highlights are selections in memory; a choice made
+        // then could clear a highlight instead of the worn skin and leave two stored as worn.
+        if (_skin is null || _skin.IsSelected || GetComponentInParent<ShopCategoryView>() is { IsDrawing: true })
         {
             return;
         }

@@ -205,7 +205,10 @@ public sealed class ShopView : Behaviour
         }
 
         DOVirtual.DelayedCall(1f, () => GatherCoins(coins), ignoreTimeScale: true).SetLink(gameObject);
-        DOVirtual.DelayedCall(2f, PayVideoReward, ignoreTimeScale: true).SetLink(gameObject);
+        // The reward is the one of the category the video was watched in, even if the player has
+        // turned to another category (the toppings give none) before it is paid.
+        var watchedIn = _currentCategory;
+        DOVirtual.DelayedCall(2f, () => PayVideoReward(watchedIn), ignoreTimeScale: true).SetLink(gameObject);
     }
 
     public void OnShopOpen()
@@ -314,16 +317,16 @@ public sealed class ShopView : Behaviour
         }
     }
 
-    private void PayVideoReward()
+    private void PayVideoReward(ShopCategory? watchedIn)
     {
-        if (_currentCategory is not { } category)
+        if (watchedIn is null)
         {
             return;
         }
 
-        TotalMoney += category.Data.rvPrice;
+        TotalMoney += watchedIn.Data.rvPrice;
         UpdateMoneyTxt();
-        RefreshCategoryInfos(category.Data);
+        RefreshCategoryInfos((_currentCategory ?? watchedIn).Data);
         Canvas.ForceUpdateCanvases();
     }
 }

@@ -10,6 +10,9 @@ namespace Stackway.Platform.Desktop.Host;
 /// </summary>
 public interface IPointerRouter
 {
+    /// <summary>Whether it takes all input this frame (a modal screen is up): then nothing reaches play.</summary>
+    bool CapturesAllInput => false;
+
     /// <summary>A pointer went down; true takes it.</summary>
     bool PointerDown(int pointerId, Vector2 position);
 

@@ -26,7 +26,7 @@ internal sealed class WorldTextFont : IDisposable
     }
 
     /// <summary>A font that has every character of <paramref name="texts"/>.</summary>
-    public Font For(IReadOnlyList<Stackway.Platform.Rendering.WorldText> texts)
+    public Font For(List<Stackway.Platform.Rendering.WorldText> texts)
     {
         if (_path is null)
         {

@@ -15,7 +15,7 @@ internal static class WorldTextPainter
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    public static void Paint(IReadOnlyList<WorldText> texts, Font font, Quaternion cameraRotation)
+    public static void Paint(List<WorldText> texts, Font font, Quaternion cameraRotation)
     {
         if (texts.Count == 0)
         {

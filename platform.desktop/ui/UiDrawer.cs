@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Host;
@@ -24,6 +25,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly List<UiDrawItem> _items = new();
     private readonly List<UiVertex> _triangles = new();
     private readonly List<TextLine> _lines = new();
+    private readonly ConditionalWeakTable<Text, LaidText> _laid = new();
     private readonly Dictionary<string, UiFont> _fonts = new();
     private readonly GpuTextureCache _textures;
     private int _screenHeight;
@@ -133,34 +135,56 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private void DrawText(UiDrawItem item, Text text)
     {
         var font = FontFor(text.resolvedFont);
-        font.Check(text.text, _engine.Log);
         var lineBox = text.fontSize * font.LineBoxPerEm;
-        var rect = text.rectTransform.rect;
-        TextLayout.Lay(
+        var laid = _laid.GetValue(text, static _ => new LaidText());
+        var key = new LaidText.Key(
             text.text,
-            rect,
+            text.rectTransform.rect,
             text.alignment,
             text.horizontalOverflow == HorizontalWrapMode.Wrap,
             text.verticalOverflow == VerticalWrapMode.Truncate,
-            lineBox * text.lineSpacing,
-            line => font.Measure(line, lineBox),
-            _lines);
-        _triangles.Clear();
-        foreach (var line in _lines)
+            lineBox,
+            text.lineSpacing,
+            font);
+        if (laid.Laid != key)
         {
-            font.Build(line.text, new Vector2(line.x, line.top), lineBox, _triangles);
+            Lay(laid, key, font);
         }
 
+        _triangles.Clear();
+        _triangles.AddRange(laid.Triangles);
         Submit(item, text, font.TextureId);
-        if (text.CaretVisible && _lines.Count > 0 && (int)(_engine.Clock.UnscaledTime * 2.0) % 2 == 0)
+        if (text.CaretVisible && laid.HasLines && (int)(_engine.Clock.UnscaledTime * 2.0) % 2 == 0)
         {
-            var last = _lines[^1];
-            var x = last.x + last.width + (text.fontSize * 0.06f);
-            var caret = new Rect(x, last.top - (lineBox * 0.85f), Math.Max(2f, text.fontSize * 0.07f), lineBox * 0.7f);
+            var x = laid.LastLineEnd + (text.fontSize * 0.06f);
+            var caret = new Rect(x, laid.LastLineTop - (lineBox * 0.85f), Math.Max(2f, text.fontSize * 0.07f), lineBox * 0.7f);
             _triangles.Clear();
             _triangles.AddRange(Quad(caret));
             Emit(item.toScreen, Vector2.Zero, Rlgl.GetTextureIdDefault(), Alpha(text.drawColor, item.alpha));
         }
+    }
+
+    /// <summary>Breaks a text into lines and builds its glyph quads again: only when what it shows, or where, has changed.</summary>
+    private void Lay(LaidText laid, LaidText.Key key, UiFont font)
+    {
+        font.Check(key.Text, _engine.Log);
+        var lineBox = key.LineBox;
+        TextLayout.Lay(key.Text, key.Rect, key.Alignment, key.Wrap, key.Truncate, lineBox * key.LineSpacing, line => font.Measure(line, lineBox), _lines);
+        laid.Triangles.Clear();
+        foreach (var line in _lines)
+        {
+            font.Build(line.text, new Vector2(line.x, line.top), lineBox, laid.Triangles);
+        }
+
+        laid.HasLines = _lines.Count > 0;
+        if (laid.HasLines)
+        {
+            var last = _lines[^1];
+            laid.LastLineEnd = last.x + last.width;
+            laid.LastLineTop = last.top;
+        }
+
+        laid.Laid = key;
     }
 
     /// <summary>Draws the triangles in <see cref="_triangles"/>: first each shadow and outline copy, then the graphic.</summary>
@@ -172,13 +196,16 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         }
 
         var color = graphic.drawColor;
-        foreach (var effect in graphic.Effects)
+        var effects = graphic.Effects;
+        for (var e = 0; e < effects.Count; e++)
         {
+            var effect = effects[e];
             var ec = effect.effectColor;
             var a = ec.a * item.alpha * (effect.useGraphicAlpha ? color.a : 1f);
-            foreach (var offset in effect.Offsets)
+            var offsets = effect.Offsets;
+            for (var i = 0; i < offsets.Count; i++)
             {
-                Emit(item.toScreen, offset, texture, ec with { a = a });
+                Emit(item.toScreen, offsets[i], texture, ec with { a = a });
             }
         }
 

@@ -186,7 +186,7 @@ internal sealed class UiFont : IDisposable
                 var b = new UiVertex(new Vector2(x1, y1), new Vector2(u1, v1));
                 var c = new UiVertex(new Vector2(x1, y0), new Vector2(u1, v0));
                 var d = new UiVertex(new Vector2(x0, y0), new Vector2(u0, v0));
-                triangles.AddRange([a, b, c, a, c, d]);
+                ImageGeometry.AddQuad(triangles, a, b, c, d);
             }
 
             pen += Advance(i) * scale;

@@ -14,12 +14,14 @@ public static class UiKeyboard
     public static void Feed(UiEventSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var typed = new System.Text.StringBuilder();
+        // The queue is drained every frame (typing meant for no field is dropped); a builder is
+        // only made when something was typed.
+        System.Text.StringBuilder? typed = null;
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (System.Text.Rune.IsValid(c))
             {
-                typed.Append(char.ConvertFromUtf32(c));
+                (typed ??= new System.Text.StringBuilder()).Append(char.ConvertFromUtf32(c));
             }
         }
 
@@ -28,7 +30,7 @@ public static class UiKeyboard
             return;
         }
 
-        if (typed.Length > 0)
+        if (typed is not null)
         {
             ui.SubmitText(typed.ToString());
         }

@@ -21,6 +21,8 @@ public sealed class UiPointerRouter : IPointerRouter, IFrameHook
 
     private UiEventSystem Ui => UiEventSystem.For(_engine);
 
+    public bool CapturesAllInput => Ui.capturesAllInput;
+
     public bool PointerDown(int pointerId, Vector2 position)
     {
         if (_pointer is not null)

@@ -16,6 +16,13 @@ public sealed class InputFrame
     /// <summary>A drag that no finger movement explains (keyboard steering).</summary>
     public void Drag(int fingerIndex, Vector2 position, Vector2 delta) => ExtraDrags.Add(new FingerDrag(fingerIndex, position, delta));
 
+    /// <summary>Something in front of play takes this frame's input: no finger or drag reaches the game.</summary>
+    public void Withhold()
+    {
+        Fingers.Clear();
+        ExtraDrags.Clear();
+    }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = width;

@@ -6,7 +6,9 @@ namespace Stackway.Platform.Rendering;
 /// <summary>
 /// Turns a system's particles into one mesh a frame, so a whole system is a single draw. The mesh
 /// has room for a power-of-two number of particles; unused room is folded to a point, so the
-/// layout (and the uploaded buffers) only change when the system outgrows it.
+/// layout (and the uploaded buffers) only change when the system outgrows it. The room never
+/// shrinks: a system whose count swings around a power of two would otherwise lay out (and
+/// allocate) again and again.
 /// </summary>
 internal sealed class ParticleMeshBuilder
 {
@@ -31,9 +33,9 @@ internal sealed class ParticleMeshBuilder
         var cornerNormals = source is null ? default : source.NormalSpan;
         var perParticle = corners.Length;
         var needed = Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, particles.Length)));
-        if (needed != _capacity || !ReferenceEquals(source, _source) || (source is not null && source.version != _sourceVersion))
+        if (needed > _capacity || !ReferenceEquals(source, _source) || (source is not null && source.version != _sourceVersion))
         {
-            Layout(source, needed);
+            Layout(source, Math.Max(needed, ReferenceEquals(source, _source) ? _capacity : 0));
         }
 
         var rot = Matrix4x4.CreateFromQuaternion(cameraRotation);

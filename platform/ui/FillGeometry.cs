@@ -24,11 +24,17 @@ internal static class FillGeometry
         {
             case FillMethod.Horizontal:
                 var (x0, x1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
-                fan.AddRange([new(x0, 0f), new(x1, 0f), new(x1, 1f), new(x0, 1f)]);
+                fan.Add(new(x0, 0f));
+                fan.Add(new(x1, 0f));
+                fan.Add(new(x1, 1f));
+                fan.Add(new(x0, 1f));
                 break;
             case FillMethod.Vertical:
                 var (y0, y1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
-                fan.AddRange([new(0f, y0), new(1f, y0), new(1f, y1), new(0f, y1)]);
+                fan.Add(new(0f, y0));
+                fan.Add(new(1f, y0));
+                fan.Add(new(1f, y1));
+                fan.Add(new(0f, y1));
                 break;
             default:
                 Radial(origin, clockwise, amount, fan);
@@ -51,20 +57,27 @@ internal static class FillGeometry
         fan.Add(new Vector2(0.5f, 0.5f));
         fan.Add(OnSquare(start));
 
-        var passed = new List<float>(4);
+        // The corners the sweep passes, in the order it passes them (at most four: sorted by insertion).
+        Span<float> passed = stackalloc float[4];
+        var count = 0;
         foreach (var corner in CornerAngles)
         {
             var along = Wrap((corner - start) * sign);
             if (along > 0f && along < sweep)
             {
-                passed.Add(along);
+                var at = count++;
+                for (; at > 0 && passed[at - 1] > along; at--)
+                {
+                    passed[at] = passed[at - 1];
+                }
+
+                passed[at] = along;
             }
         }
 
-        passed.Sort();
-        foreach (var along in passed)
+        for (var i = 0; i < count; i++)
         {
-            fan.Add(OnSquare(start + (sign * along)));
+            fan.Add(OnSquare(start + (sign * passed[i])));
         }
 
         fan.Add(OnSquare(start + (sign * sweep)));

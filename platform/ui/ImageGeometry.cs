@@ -9,6 +9,10 @@ namespace Stackway.Platform.UI;
 /// </summary>
 public static class ImageGeometry
 {
+    // Reused by every filled image drawn on this thread (engines run on threads of their own).
+    [ThreadStatic]
+    private static List<Vector2>? _fan;
+
     /// <summary>Appends the image's triangles (three vertices each) to <paramref name="triangles"/>.</summary>
     public static void Build(Image image, List<UiVertex> triangles)
     {
@@ -44,6 +48,17 @@ public static class ImageGeometry
         Quad(image.rectTransform.rect, image.uvRect, triangles);
     }
 
+    /// <summary>Two triangles, a-b-c and a-c-d, added one vertex at a time (a collection literal would allocate an array each call).</summary>
+    public static void AddQuad(List<UiVertex> triangles, UiVertex a, UiVertex b, UiVertex c, UiVertex d)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+        triangles.Add(a);
+        triangles.Add(c);
+        triangles.Add(d);
+    }
+
     /// <summary>The largest rectangle of the given aspect (width / height) centred in <paramref name="rect"/>.</summary>
     internal static Rect Fit(Rect rect, float aspect)
     {
@@ -69,7 +84,7 @@ public static class ImageGeometry
 
     private static void Filled(Image image, Rect rect, Rect uv, List<UiVertex> triangles)
     {
-        var fan = new List<Vector2>(8);
+        var fan = _fan ??= new List<Vector2>(8);
         FillGeometry.Fan(image.fillMethod, image.fillOrigin, image.fillClockwise, image.fillAmount, fan);
         for (var i = 1; i + 1 < fan.Count; i++)
         {
@@ -107,7 +122,7 @@ public static class ImageGeometry
                 var bv = new UiVertex(new Vector2(xs[i + 1], ys[j]), new Vector2(us[i + 1], vs[j]));
                 var c = new UiVertex(new Vector2(xs[i + 1], ys[j + 1]), new Vector2(us[i + 1], vs[j + 1]));
                 var d = new UiVertex(new Vector2(xs[i], ys[j + 1]), new Vector2(us[i], vs[j + 1]));
-                triangles.AddRange([a, bv, c, a, c, d]);
+                AddQuad(triangles, a, bv, c, d);
             }
         }
     }
@@ -118,7 +133,7 @@ public static class ImageGeometry
         var b = At(rect, uv, new Vector2(1f, 0f));
         var c = At(rect, uv, new Vector2(1f, 1f));
         var d = At(rect, uv, new Vector2(0f, 1f));
-        triangles.AddRange([a, b, c, a, c, d]);
+        AddQuad(triangles, a, b, c, d);
     }
 
     /// <summary>The sprite's rectangle in texture coordinates (its rectangle counts from the texture's bottom-left, as the coordinates do).</summary>

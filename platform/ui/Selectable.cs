@@ -42,6 +42,18 @@ public abstract class Selectable : Behaviour, IUiPointerHandler
         }
     }
 
+    /// <summary>Presses it as a click would (a key or a gamepad button); false when it cannot be pressed now.</summary>
+    public bool Submit()
+    {
+        if (!IsInteractable())
+        {
+            return false;
+        }
+
+        Click(new PointerEventData());
+        return true;
+    }
+
     internal void SetHovered(bool hovered) => _hovered = hovered;
 
     /// <summary>Puts the state's tint on the target graphic; <paramref name="groupsAllow"/> is what the canvas groups above say.</summary>

@@ -17,6 +17,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _roots = new();
+    private readonly List<InputCapture> _captures = new();
     private readonly List<UiDrawItem> _scratch = new();
     private readonly PointerEventData _pointer = new();
     private bool _down;
@@ -38,6 +39,24 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
     /// <summary>How far (screen pixels) a press must move before it becomes a drag and stops being a click.</summary>
     public float dragThreshold { get; set; } = 12f;
+
+    /// <summary>A screen that takes all input is shown (<see cref="InputCapture"/>): play gets no fingers, drags or keys.</summary>
+    public bool capturesAllInput => _captures.Count > 0;
+
+    /// <summary>
+    /// The back key (Esc, a gamepad's B): a screen that takes all input gets it and presses its
+    /// back button, if it has one. True when such a screen was up, so nothing else should act on it.
+    /// </summary>
+    public bool Back()
+    {
+        if (_captures.Count == 0)
+        {
+            return false;
+        }
+
+        _captures[^1].backButton?.Submit();
+        return true;
+    }
 
     /// <summary>True while a press that began over the UI is held.</summary>
     public bool pressConsumed { get; private set; }
@@ -183,6 +202,16 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Capture(InputCapture screen)
+    {
+        if (!_captures.Contains(screen))
+        {
+            _captures.Add(screen);
+        }
+    }
+
+    internal void Release(InputCapture screen) => _captures.Remove(screen);
 
     /// <summary>An input field went away while focused: it loses focus without ending an edit.</summary>
     internal void Forget(InputField field)

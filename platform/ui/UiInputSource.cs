@@ -59,5 +59,10 @@ public sealed class UiInputSource : IInputSource
         {
             frame.Fingers.RemoveAt(index);
         }
+
+        if (events.capturesAllInput)
+        {
+            frame.Withhold();
+        }
     }
 }

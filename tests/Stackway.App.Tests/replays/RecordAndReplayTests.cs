@@ -7,6 +7,7 @@ public class RecordAndReplayTests
 {
     [Theory]
     [InlineData("--level", "2", "--frames", "240")]
+    [InlineData("--autoplay", "--level", "2", "--cohort", "Optimized", "--frames", "1500")]
     public void A_recorded_run_replays_to_the_same_end(params string[] run)
     {
         var dir = Directory.CreateTempSubdirectory("stackway-replay-test-").FullName;
@@ -20,6 +21,7 @@ public class RecordAndReplayTests
 
         var end = RunRecording.Read(file).End!;
         Assert.NotEmpty(end.Analytics);
+        Assert.DoesNotContain("--autoplay", RunRecording.Read(file).Args);
         Assert.Contains(end.Describe(), replayed.Output);
     }
 

@@ -135,6 +135,40 @@ public class SimulatedTarrowindTests
     }
 
     [Fact]
+    public void The_promotion_tile_opens_a_promotion_until_it_is_closed_and_the_journal_records_both()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(Path.GetTempPath(), $"stackway-analytics-{Guid.NewGuid():N}", "analytics.jsonl");
+        try
+        {
+            var ads = Install(host, new AnalyticsJournal(path));
+            ads.OpenCrossPromo();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+
+            Tarrowind.ShowCrossPromo();
+            ads.OpenCrossPromo();
+            host.RunSeconds(10);
+            Assert.Equal(SimulatedAd.CrossPromo, ads.Showing);
+            Tarrowind.ShowRewardedVideo(null);
+            ads.Skip();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+
+            ads.OpenCrossPromo();
+            Tarrowind.HideCrossPromo();
+            Assert.Equal(SimulatedAd.None, ads.Showing);
+
+            var actions = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement)
+                .Where(l => l.GetProperty("event").GetString() == "cross_promo")
+                .Select(l => l.GetProperty("action").GetString());
+            Assert.Equal(["opened", "closed", "opened", "closed"], actions);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, true);
+        }
+    }
+
+    [Fact]
     public void Analytics_events_are_appended_as_json_lines()
     {
         using var host = new HeadlessHost();

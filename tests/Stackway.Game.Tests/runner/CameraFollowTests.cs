@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stackway.Game.Flow;
+using Stackway.Game.Hazards;
+using Stackway.Game.LevelEnd;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
@@ -106,5 +109,39 @@ public class CameraFollowTests
         Assert.Equal(speed, f.Runner.CurrentSpeed);
         Assert.Equal(f.Runner.PartList[0].transform.position, f.Runner._v00);
         Assert.Equal(f.Runner.PartList[^1].Target!.position, f.Runner._v01);
+    }
+
+    [Fact]
+    public void Past_the_closing_road_with_the_plate_empty_the_view_tilts_onto_the_stair_and_swings_about_twenty_degrees_each_way()
+    {
+        using var host = new HeadlessHost();
+        var f = new RunnerFixture(host).Place();
+        var levels = new GameObject("M_Level").AddComponent<M_Level>();
+        levels.CurrentLevel = f.Level;
+        var finish = new GameObject("Finish").AddComponent<FinishCont>();
+        f.Level.CurrentFinishCont = finish;
+        var stair = new GameObject("Stair").AddComponent<Stair>();
+        stair.enabled = false;
+        stair.StepCont = new GameObject("StepCont").transform;
+        stair.StepCont.position = new Vector3(3f, 7f, 40f);
+        finish.currentStair = stair;
+        var preset = f.Rig!.CurrentPreset;
+        preset.yaw = 0f;
+        f.Game.IsLevelComplete = true;
+
+        f.RunSteps(50);
+        Assert.Equal(new Vector3(3f, 7f, 40f), f.Runner._v00);
+        Assert.Equal(0.02f * 50 * 2f, preset.yaw, 2);
+
+        var yaws = new List<float>();
+        for (var i = 0; i < 2500; i++)
+        {
+            f.RunSteps(1);
+            yaws.Add(preset.yaw);
+        }
+
+        Assert.Equal(30f, preset.pitch, 1);
+        Assert.InRange(yaws.Max(), 19.8f, 20.1f);
+        Assert.InRange(yaws.Min(), -20.1f, -19.8f);
     }
 }

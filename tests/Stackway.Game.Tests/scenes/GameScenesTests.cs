@@ -110,6 +110,26 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void The_promotion_tile_opens_a_promotion_over_the_prompt_that_takes_every_press_until_closed()
+    {
+        using var host = Launch();
+        var ads = GameObject.Find("AdsCanvas")!.transform;
+        Click(host, ads.Find("CrossPromo")!.gameObject);
+        var promo = ads.Find("CrossPromoScreen")!.gameObject;
+        Assert.True(promo.activeSelf);
+
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
+        Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.True(promo.activeSelf);
+
+        Click(host, promo.transform.Find("Card/Close")!.gameObject);
+        Assert.False(promo.activeSelf);
+        Click(host, Panel(PanelNumber.StartPrompt).transform.Find("Hint")!.gameObject);
+        Assert.False(Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.False(ads.Find("CrossPromo")!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_fail_screen_offers_the_video_and_retry_starts_the_level_again()
     {
         using var host = Launch();
@@ -211,6 +231,20 @@ public class GameScenesTests
         Assert.NotNull(panel);
         Assert.Equal("Control", panel.transform.Find("ABChangeDropdown/Caption")!.GetComponent<Text>()!.text);
         Assert.NotNull(panel.transform.Find("LevelInput")!.GetComponent<DebugLevelNumber>());
+    }
+
+    [Fact]
+    public void The_debug_level_field_applies_on_Enter()
+    {
+        using var host = Launch(new LaunchOptions { Debug = true });
+        Click(host, GameObject.Find("DebugPanel")!.transform.Find("LevelInput")!.gameObject);
+        var ui = UiEventSystem.current;
+        ui.SubmitKey(UiKey.Backspace);
+        ui.SubmitText("3");
+        ui.SubmitKey(UiKey.Enter);
+
+        Assert.False(ui.wantsKeyboard);
+        Assert.True(host.RunUntil(() => M_Menu.I is { } menu && menu.Scenes_00[PanelNumber.Header].transform.Find("LevelLabel")!.GetComponent<Text>()!.text == "关卡 3", 900));
     }
 
     [Fact]

@@ -79,12 +79,18 @@ public class PlaythroughTests
     }
 
     [Fact]
-    public void Running_off_the_road_fails_after_half_a_second_and_retry_starts_the_level_again()
+    public void Reaching_the_finish_with_an_empty_plate_fails_and_retry_starts_the_level_again()
     {
         using var host = Launch(new RecordingTarrowind());
+        foreach (var part in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Stackway.Game.Stack.Part>())
+        {
+            Object.Destroy(part.gameObject);
+        }
+
         host.Input.Press(LowHold);
         Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
-        Assert.True(Runner.failTimeCounter > 0.5f);
+        Assert.True(M_Game.I!.EmptyPlateFail);
+        Assert.True(Runner.PathPosition > M_Level.I!.CurrentLevel!.PathLenght - 60f, "failed at the finish line");
         host.Input.Release();
         host.Step();
         Assert.True(Panel(PanelNumber.Fail).activeSelf);
@@ -130,7 +136,15 @@ public class PlaythroughTests
         var ads = new RecordingTarrowind();
         using var host = Launch(ads);
         host.Input.Press(LowHold);
-        Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
+        host.RunSeconds(1.5);
+        for (var i = 0; i < 240 && !M_Game.I!.IsLevelFail; i++)
+        {
+            host.Input.MoveTo(LowHold + new Vector2(30f * Math.Min(i + 1, 40), 0f));
+            host.Step();
+        }
+
+        Assert.True(M_Game.I!.IsLevelFail);
+        Assert.False(M_Game.I.EmptyPlateFail);
         host.Input.Release();
         var resume = M_Game.I!.ContinueLastPathsPosition;
         Assert.True(resume > 20f, $"the last piece entered began at {resume}");

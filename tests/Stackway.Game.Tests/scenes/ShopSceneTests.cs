@@ -18,10 +18,13 @@ namespace Stackway.Game.Tests.Scenes;
 
 public class ShopSceneTests
 {
-    /// <summary>Opens the game over a given store, as the app does, and runs until the first level waits at its start prompt.</summary>
+    /// <summary>
+    /// Opens the game over a given store, as the app does, and runs until the first level waits at
+    /// its start prompt. Frames of 1/30 s keep the seconds-long draws and videos quick to play.
+    /// </summary>
     private static HeadlessHost Launch(MemorySettingsStore store, ITarrowindBackend? ads = null)
     {
-        var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);
+        var host = new HeadlessHost(frameTime: 1f / 30f, exceptions: ExceptionPolicy.Log);
         host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
         host.Engine.SetService<ISettingsStore>(store);
         Tarrowind.Use(ads ?? new SimulatedTarrowind());
@@ -65,6 +68,12 @@ public class ShopSceneTests
             Assert.Equal(s.skinMats.Count, s.skinMesh!.subMeshCount);
             Assert.Equal("UI", LayerMask.LayerToName(s.previewPrefab!.layer));
             Assert.Equal(s.skinMats, s.previewPrefab.GetComponent<MeshRenderer>()!.sharedMaterials);
+
+            // Every plate stands on the plate's floor and is about as wide as the classic one, so a stack sits on each alike.
+            var b = s.skinMesh.bounds;
+            Assert.InRange(b.min.Y, -0.01f, 0.01f);
+            Assert.InRange(b.max.Y, 0.2f, 0.7f);
+            Assert.InRange(Math.Min(b.extents.X, b.extents.Z), 1.2f, 2.1f);
         });
         var looks = skins.Select(s => string.Join(",", s.skinMats.Select(m => m.color))).ToList();
         Assert.Equal(looks.Count, looks.Distinct().Count());
@@ -110,6 +119,33 @@ public class ShopSceneTests
         view.Close();
         Assert.False(preview.enabled);
         Assert.True(level.enabled);
+    }
+
+    [Fact]
+    public void The_draw_button_pays_and_wears_a_new_plate_and_the_video_button_pays_its_reward()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("TotalMoney", ShopCatalogue.UnlockPrice);
+        using var host = Launch(store);
+        ShopManager.Instance!.Open(EShopCategory.SKINS);
+        host.RunSeconds(0.5);
+        var screen = Object.FindObjectOfType<ShopView>()!;
+        Click(host, screen.m_UnlockPriceButton!.gameObject);
+        Assert.Equal(0, store.GetInt("TotalMoney", -1));
+        host.RunSeconds(5);
+
+        var worn = (PlateSkinData)ShopManager.Instance.GetCurrentSelectedSkin(EShopCategory.SKINS)!.Data;
+        Assert.NotEqual(0, worn.id);
+        Assert.Equal(1, store.GetInt("Shop_Plates_Skin_Unlocked" + worn.id, 0));
+        Assert.Same(worn.skinMesh, WornPlate().sharedMesh);
+        Assert.Equal("0", screen.m_MoneyTxt!.text);
+
+        var ads = (SimulatedTarrowind)Tarrowind.Backend;
+        Click(host, screen.m_RVPriceButton!.gameObject);
+        Assert.Equal(SimulatedAd.Rewarded, ads.Showing);
+        host.RunSeconds(SimulatedTarrowind.RewardedSeconds + 2.5);
+        Assert.Equal(ShopCatalogue.VideoReward, store.GetInt("TotalMoney", -1));
+        Assert.Equal(ShopCatalogue.VideoReward.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.m_MoneyTxt.text);
     }
 
     [Fact]

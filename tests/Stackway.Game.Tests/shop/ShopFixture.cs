@@ -8,9 +8,9 @@ using Stackway.Platform.Settings;
 namespace Stackway.Game.Tests.Shop;
 
 /// <summary>
-/// A small catalogue in the resource folder (plate skins 0 … n−1 over pages of four, toppings
-/// 0 … m−1 on one page, each with a named preview template), a recording publisher and a settings
-/// store the test can read whole. The shop manager is made by <see cref="Manager"/>.
+/// A small catalogue in the resource folder (plate skins 0 … n−1 over pages of four at 300 a
+/// draw and 50 a video, toppings 0 … m−1 with no prices, each with a named preview template), a
+/// recording publisher and a settings store the test can read whole. The shop manager is made by <see cref="Manager"/>.
 /// </summary>
 internal sealed class ShopFixture
 {
@@ -63,8 +63,8 @@ internal sealed class ShopFixture
             category = category,
             name = category.ToString(),
             useMoney = useMoney,
-            unlockPrice = 300,
-            rvPrice = 50,
+            unlockPrice = useMoney ? 300 : 0,
+            rvPrice = useMoney ? 50 : 0,
             previewType = preview,
             parent = Template("Base"),
         };

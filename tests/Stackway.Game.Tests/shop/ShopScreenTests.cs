@@ -156,6 +156,27 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Tapping_a_plate_during_a_draw_does_nothing_and_one_plate_is_stored_as_worn_afterwards()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 300, plates: 6);
+        fx.Manager.OnUnlock(5, EShopCategory.SKINS);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.StartLottery();
+        for (var i = 0; i < 40; i++)
+        {
+            host.RunSeconds(0.1);
+            fx.Plates.SkinViews[0].Select();
+        }
+
+        host.RunSeconds(2);
+        var worn = Enumerable.Range(0, 6).Where(id => PlayerPrefs.GetInt("Shop_Plates_Skin_Selected" + id) == 1).ToList();
+        var drawn = Assert.Single(worn);
+        Assert.Contains(drawn, new[] { 1, 2, 3, 4 });
+        Assert.Equal(drawn, fx.Manager.GetCurrentSelectedSkin(EShopCategory.SKINS)!.Data.id);
+    }
+
+    [Fact]
     public void The_grid_turns_to_the_page_of_the_plate_a_draw_gave()
     {
         using var host = new HeadlessHost();
@@ -238,6 +259,35 @@ public class ShopScreenTests
         }
 
         Assert.Equal(60, fx.Money.TotalMoney);
+    }
+
+    [Fact]
+    public void Turning_to_the_toppings_before_the_reward_is_paid_still_pays_the_plates_reward()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 10);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.OnRVClick();
+        fx.Catalogue.Ads.FinishRewarded(true);
+        fx.Manager.Open(EShopCategory.TOPPINGS);
+        host.RunSeconds(2.1);
+        Assert.Equal(60, fx.Money.TotalMoney);
+        Assert.Equal("TOPPINGS", fx.View.m_CategoryName!.text);
+    }
+
+    [Fact]
+    public void Closing_the_shop_during_the_money_burst_still_pays_and_clears_the_coins()
+    {
+        using var host = new HeadlessHost();
+        var fx = new ShopScreenFixture(host, money: 10);
+        fx.Manager.Open(EShopCategory.SKINS);
+        fx.View.OnRVClick();
+        fx.Catalogue.Ads.FinishRewarded(true);
+        host.RunSeconds(0.3);
+        fx.View.Close();
+        host.RunSeconds(3);
+        Assert.Equal(60, fx.Money.TotalMoney);
+        Assert.Equal(0, fx.View.m_MoneyImageParent!.transform.childCount);
     }
 
     [Fact]

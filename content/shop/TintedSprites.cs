@@ -4,8 +4,8 @@ using Stackway.Platform.Rendering;
 
 namespace Stackway.Content.Shop;
 
-/// <summary>Coloured copies of white UI sprites, for images whose colour the game sets to something else (the grid's box backgrounds).</summary>
-internal static class BoxSprites
+/// <summary>Coloured copies of white UI sprites, for pictures the game swaps rather than tints (box backgrounds, category ribbons).</summary>
+internal static class TintedSprites
 {
     private static readonly ConcurrentDictionary<(Sprite, Color), Sprite> Cache = new();
 

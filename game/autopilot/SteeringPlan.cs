@@ -1,0 +1,193 @@
+using System.Numerics;
+using Stackway.Game.Levels;
+using Stackway.Platform.Physics;
+
+namespace Stackway.Game.Autopilot;
+
+/// <summary>
+/// The pilot's line across the road: a grid of rows one unit apart along the path and columns
+/// across it, on which the cheapest way through the next stretch is found by dynamic programming.
+/// Parts and the right gate buttons pay for passing over them, obstacles and missing floor cost,
+/// and the line can only move sideways so fast, as a thumb would.
+/// </summary>
+public sealed class SteeringPlan
+{
+    public const float RowStep = 1f;
+    public const float ColumnStep = 0.25f;
+    public const int LookAheadRows = 45;
+
+    /// <summary>Half the plate's width: the span of the road the plate sweeps around its centre.</summary>
+    public const float PlateHalfWidth = 1.6f;
+
+    /// <summary>How far from a part's centre the plate still takes it (plate body and part trigger, less a margin).</summary>
+    public const float PickupReach = 1.1f;
+
+    private const int MaxShiftPerRow = 4;
+    /// <summary>What a part is worth on each row of its stretch (four rows: see <see cref="LevelSurvey"/>).</summary>
+    private const float PartReward = 1f;
+    private const float RightButtonReward = 400f;
+    private const float WrongButtonCost = 60f;
+    private const float WrongButtonMargin = 0.4f;
+    private const float ObstacleCost = 200f;
+    private const float ObstacleMargin = 0.15f;
+    private const float NoFloorCost = 5000f;
+    private const float ShiftCost = 0.04f;
+    private const float OffCentreCost = 0.01f;
+
+    private readonly bool[,] _floor;
+    private readonly int _columns;
+    private readonly float[,] _cost;
+    private readonly float[,] _total;
+    private readonly int[,] _from;
+
+    public SteeringPlan(Level level, PathFrame frame, float xLimit)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        Frame = frame ?? throw new ArgumentNullException(nameof(frame));
+        XLimit = xLimit;
+        _columns = (2 * (int)MathF.Floor(xLimit / ColumnStep)) + 1;
+        var rows = (int)MathF.Ceiling(frame.Length / RowStep) + 1;
+        _floor = new bool[rows, _columns];
+        for (var r = 0; r < rows; r++)
+        {
+            var point = frame.PointAt(r * RowStep);
+            var right = frame.RightAt(r * RowStep);
+            for (var c = 0; c < _columns; c++)
+            {
+                var origin = point + (right * Lateral(c)) + new Vector3(0f, 20f, 0f);
+                _floor[r, c] = Physics.Raycast(origin, -Vector3.UnitY, 60f, level.FloorLayerMask);
+            }
+        }
+
+        _cost = new float[LookAheadRows + 1, _columns];
+        _total = new float[LookAheadRows + 1, _columns];
+        _from = new int[LookAheadRows + 1, _columns];
+    }
+
+    public PathFrame Frame { get; }
+
+    public float XLimit { get; }
+
+    /// <summary>Whether the road has floor under the plate's centre at distance <paramref name="s"/> and offset <paramref name="lateral"/>.</summary>
+    public bool HasFloor(float s, float lateral) => _floor[Row(s), Column(lateral)];
+
+    /// <summary>
+    /// The offset the plate should make for, seen from distance <paramref name="s"/> at offset
+    /// <paramref name="lateral"/>: the line's offset <paramref name="leadRows"/> rows ahead.
+    /// </summary>
+    /// <param name="partWeight">How much a part is worth against the rest (more when the stack must grow for a line ahead).</param>
+    public float Steer(float s, float lateral, IReadOnlyList<PlanItem> items, float partWeight = 1f, int leadRows = 3)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        var first = Row(s);
+        var rows = Math.Min(LookAheadRows, _floor.GetLength(0) - 1 - first);
+        if (rows <= 0)
+        {
+            return lateral;
+        }
+
+        Fill(first, rows, items, partWeight);
+        var start = Column(lateral);
+        for (var c = 0; c < _columns; c++)
+        {
+            _total[0, c] = c == start ? 0f : float.PositiveInfinity;
+        }
+
+        for (var r = 1; r <= rows; r++)
+        {
+            for (var c = 0; c < _columns; c++)
+            {
+                var best = float.PositiveInfinity;
+                var from = c;
+                for (var d = -MaxShiftPerRow; d <= MaxShiftPerRow; d++)
+                {
+                    var p = c + d;
+                    if (p < 0 || p >= _columns || float.IsPositiveInfinity(_total[r - 1, p]))
+                    {
+                        continue;
+                    }
+
+                    var value = _total[r - 1, p] + (Math.Abs(d) * ShiftCost);
+                    if (value < best)
+                    {
+                        best = value;
+                        from = p;
+                    }
+                }
+
+                _total[r, c] = best + _cost[r, c];
+                _from[r, c] = from;
+            }
+        }
+
+        var end = 0;
+        for (var c = 1; c < _columns; c++)
+        {
+            if (_total[rows, c] < _total[rows, end] || (_total[rows, c] == _total[rows, end] && Math.Abs(c - (_columns / 2)) < Math.Abs(end - (_columns / 2))))
+            {
+                end = c;
+            }
+        }
+
+        var lead = Math.Clamp(leadRows, 1, rows);
+        var column = end;
+        for (var r = rows; r > lead; r--)
+        {
+            column = _from[r, column];
+        }
+
+        return Lateral(column);
+    }
+
+    private void Fill(int first, int rows, IReadOnlyList<PlanItem> items, float partWeight)
+    {
+        for (var r = 0; r <= rows; r++)
+        {
+            var row = first + r;
+            var anyFloor = false;
+            for (var c = 0; c < _columns; c++)
+            {
+                anyFloor |= _floor[row, c];
+            }
+
+            for (var c = 0; c < _columns; c++)
+            {
+                _cost[r, c] = (anyFloor && !_floor[row, c] ? NoFloorCost : 0f) + (Math.Abs(Lateral(c)) * OffCentreCost);
+            }
+        }
+
+        foreach (var item in items)
+        {
+            // The plate is round: what it must miss reaches it half a plate early and lets it go half a plate late.
+            var pad = item.Kind is PlanItemKind.Obstacle or PlanItemKind.WrongButton ? PlateHalfWidth + 1f : 0f;
+            var from = Math.Max(0, Row(item.SFrom - pad) - first);
+            var to = Math.Min(rows, Row(item.STo + pad) - first);
+            for (var r = from; r <= to; r++)
+            {
+                for (var c = 0; c < _columns; c++)
+                {
+                    _cost[r, c] += Worth(item, Lateral(c)) * (item.Kind == PlanItemKind.Part ? partWeight : 1f);
+                }
+            }
+        }
+    }
+
+    private static float Worth(PlanItem item, float lateral)
+    {
+        var centre = (item.LateralMin + item.LateralMax) / 2f;
+        return item.Kind switch
+        {
+            PlanItemKind.Part => Math.Abs(lateral - centre) <= PickupReach ? -PartReward : 0f,
+            PlanItemKind.Obstacle => lateral + PlateHalfWidth + ObstacleMargin > item.LateralMin && lateral - PlateHalfWidth - ObstacleMargin < item.LateralMax ? ObstacleCost : 0f,
+            PlanItemKind.RightButton => lateral >= item.LateralMin && lateral <= item.LateralMax ? -RightButtonReward : 0f,
+            PlanItemKind.WrongButton => lateral + PlateHalfWidth + WrongButtonMargin > item.LateralMin && lateral - PlateHalfWidth - WrongButtonMargin < item.LateralMax ? WrongButtonCost : 0f,
+            _ => 0f,
+        };
+    }
+
+    private float Lateral(int column) => (column - (_columns / 2)) * ColumnStep;
+
+    private int Column(float lateral) => Math.Clamp((int)MathF.Round(lateral / ColumnStep) + (_columns / 2), 0, _columns - 1);
+
+    private int Row(float s) => Math.Clamp((int)MathF.Round(s / RowStep), 0, _floor.GetLength(0) - 1);
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Stackway.Content.Scenes;
+using Stackway.Game.Flow;
+using Stackway.Game.LevelEnd;
+using Stackway.Game.Publisher;
+using Stackway.Game.Runner;
+using Stackway.Game.Stack;
+using Stackway.Platform.Core;
+using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Hosting;
+using Stackway.Platform.Resources;
+using Stackway.Platform.Scenes;
+using Stackway.Platform.UI;
+
+// Plays one level end in a window (use xvfb-run) with a scripted finger and writes a picture of
+// each of its moments: the pattern, the rising stair, the steps serving, the mouth, the money
+// card before and after a claim, the end card (and the reveal on every fifth level) and the next
+// level's start. A line of parts is laid on the first stretch so the plate arrives with a stack.
+var cohort = Enum.Parse<AB>(Option("--cohort") ?? "Control", ignoreCase: true);
+var level = int.Parse(Option("--level") ?? "0", CultureInfo.InvariantCulture);
+var parts = int.Parse(Option("--parts") ?? "60", CultureInfo.InvariantCulture);
+var output = Option("--out") ?? Path.Combine(Path.GetTempPath(), "levelend-shots");
+var prefix = Path.Combine(output, $"{cohort}-L{level}-");
+Directory.CreateDirectory(output);
+
+var engine = new Engine(seed: int.Parse(Option("--seed") ?? "3", CultureInfo.InvariantCulture)) { ExceptionPolicy = ExceptionPolicy.Throw };
+engine.MakeCurrent();
+using var host = new DesktopHost(engine, new WindowOptions { Width = 540, Height = 960, FixedFrameTime = 1f / 60f });
+var input = new ScriptedInput();
+engine.Input.Source = new UiInputSource(input, engine);
+(engine.Input.ScreenWidth, engine.Input.ScreenHeight) = (540, 960);
+var ads = new RecordingTarrowind();
+Tarrowind.Use(ads);
+LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });
+GameScenes.Register();
+GameScenes.Open();
+Until(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 20);
+host.Run(30);
+M_Level.I!.LevelNumber = level;
+M_Level.I.LevelNumberFake = level;
+M_Game.I!.GameStart(0f);
+host.Run(10);
+LayParts(parts);
+input.Press(new Vector2(270f, 250f));
+Until(() => M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail, 120);
+if (M_Game.I.IsLevelFail)
+{
+    Console.Error.WriteLine($"the level failed at {Runner().PathPosition:0.0}");
+    return 1;
+}
+
+input.Release();
+Shot("1-pattern", 0.35);
+Shot("2-stair-rising", 0.45);
+Until(() => Runner().PlateCont!.localScale.X < 0.01f, 20);
+Shot("3-steps-serving", 0.9);
+if (Until(() => Runner().isMountRoadEndHit || Runner().PartList.Count == 0, 20) && Runner().isMountRoadEndHit)
+{
+    Shot("4-mouth-flight", 0.6);
+    Shot("5-mouth-chewing", 1.4);
+}
+
+Until(() => Panel(PanelNumber.LevelComplete).activeSelf, 20);
+Shot("6-level-complete", 0.5);
+if (Until(() => Panel(PanelNumber.MoneyEndCard).activeSelf || Panel(PanelNumber.EndCard).activeSelf, 10) && Panel(PanelNumber.MoneyEndCard).activeSelf)
+{
+    Shot("7-money-card", 0.6);
+    Click(Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
+    ads.FinishRewarded(true);
+    Shot("8-claimed", 0.9);
+}
+
+Until(() => Panel(PanelNumber.EndCard).activeSelf, 20);
+Shot("9-end-card", 1.3);
+if (Until(() => Panel(PanelNumber.Unlock).activeSelf || Panel(PanelNumber.EndControls).activeSelf, 10) && Panel(PanelNumber.Unlock).activeSelf)
+{
+    Shot("10-reveal", 2.6);
+}
+
+Until(() => Panel(PanelNumber.EndControls).activeSelf, 10);
+Shot("11-end-controls", 0.3);
+Click(Panel(PanelNumber.EndControls).transform.Find("NextLevel")!.gameObject);
+Shot("12-next-level", 0.5);
+Console.WriteLine($"money {M_Money.I!.TotalMoney}, level {M_Level.I.LevelNumber}, shown {M_Level.I.LevelNumberFake}; pictures in {output}");
+return 0;
+
+Player Runner() => M_Level.I!.CurrentLevel!.CurrentPlayer!;
+
+GameObject Panel(int number) => M_Menu.I!.Scenes_00[number];
+
+bool Until(Func<bool> condition, double seconds)
+{
+    for (var i = 0; i < seconds * 60 && !condition(); i++)
+    {
+        host.Run(1);
+    }
+
+    return condition();
+}
+
+void Shot(string name, double after)
+{
+    host.Run((int)(after * 60));
+    host.SaveScreenshot(prefix + name + ".png");
+}
+
+// A press and release on a UI element, as a finger would.
+void Click(GameObject element)
+{
+    var r = element.GetComponent<RectTransform>()!.screenRect;
+
+    // The window's own pointer router hovers with the real mouse every frame; keep it on the target.
+    Raylib.SetMousePosition((int)r.center.X, 960 - (int)r.center.Y);
+    input.Press(new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f)));
+    host.Run(3);
+    input.Release();
+    host.Run(3);
+}
+
+void LayParts(int count)
+{
+    var root = M_Level.I!.CurrentLevel!;
+    string[] names = ["Pancake", "Strawberry", "ChocolatePancake", "Banana", "BerryPancake", "Kiwi", "Waffle", "Blueberries"];
+    for (var i = 0; i < count; i++)
+    {
+        var part = Stackway.Platform.Core.Object.Instantiate(Resources.Load<Part>("_Parts/" + names[i % names.Length])!, root.transform);
+        part.transform.position = root.GetPoint(12f + (i * 1.6f));
+    }
+}
+
+string? Option(string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
