@@ -33,8 +33,13 @@ internal static class AppOptionTable
 
         {Table.Help}
 
-        Controls: hold the mouse button (or a finger, or space / up arrow) to run, drag (or
-        left/right, A/D) to steer; F11 toggles full screen.
+        Controls:
+          mouse or finger      hold in the lower three quarters to run, drag sideways to steer;
+                               click a button to press it
+          space, up arrow      hold to run
+          left/right, A/D      steer
+          Esc                  the main menu; over an advertisement, its skip or close button
+          F11                  full screen on and off
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stackway.App.Replays;
+using Stackway.Content.Scenes;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Audio;
 using Stackway.Platform.Desktop.Host;
@@ -165,6 +166,7 @@ public static class Program
             Width = options.Host.WindowWidth,
             Height = options.Host.WindowHeight,
             Title = AppInfo.Name,
+            Icon = PancakeLogo.Icon(64),
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
             FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
         });

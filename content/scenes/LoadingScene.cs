@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
-using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 
@@ -25,14 +24,14 @@ public static class LoadingScene
         canvasObject.AddComponent<Canvas>();
         UiKit.Image(UiKit.Fill(canvasObject.transform, "Background"), UiKit.Cream);
 
-        Color[] layers = [Color.FromHex("#E8B070"), Color.FromHex("#F2C487"), Color.FromHex("#E8B070"), Color.FromHex("#F2C487")];
+        var layers = PancakeLogo.Layers;
         for (var i = 0; i < layers.Length; i++)
         {
-            var pancake = UiKit.Rect(canvasObject.transform, $"Pancake {i}", new Vector2(0.5f, 0.62f), new Vector2(0f, i * 46f), new Vector2(420f - (i * 30f), 56f));
-            UiKit.Image(pancake, layers[i], SpriteShapes.RoundedRect(28f));
+            var pancake = UiKit.Rect(canvasObject.transform, $"Pancake {i}", new Vector2(0.5f, 0.62f), new Vector2(0f, i * PancakeLogo.LayerRise), new Vector2(PancakeLogo.LayerWidth(i), PancakeLogo.LayerHeight));
+            UiKit.Image(pancake, layers[i], SpriteShapes.RoundedRect(PancakeLogo.LayerHeight / 2f));
         }
 
-        var berry = UiKit.Rect(canvasObject.transform, "Berry", new Vector2(0.5f, 0.62f), new Vector2(0f, 232f), new Vector2(90f, 90f));
+        var berry = UiKit.Rect(canvasObject.transform, "Berry", new Vector2(0.5f, 0.62f), new Vector2(0f, PancakeLogo.BerryRise), new Vector2(PancakeLogo.BerrySize, PancakeLogo.BerrySize));
         UiKit.Image(berry, UiKit.Berry, SpriteShapes.Circle()).type = ImageType.Simple;
         UiKit.Label(canvasObject.transform, "Title", "Stackway", 150, UiKit.Syrup, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(1000f, 200f), outline: true);
 

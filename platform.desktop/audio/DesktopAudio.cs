@@ -12,12 +12,7 @@ public static class DesktopAudio
     /// </summary>
     public static IAudioOutput Open(Engine engine, Func<IAudioOutput?>? openDevice = null)
     {
-        var output = (openDevice ?? RaylibAudioOutput.TryOpen)() ?? new NullAudioOutput(engine.Log);
-        if (output is NullAudioOutput)
-        {
-            engine.Log.Info("audio: no sound device could be opened; playing silently");
-        }
-
+        var output = (openDevice ?? RaylibAudioOutput.TryOpen)() ?? new NullAudioOutput(engine.Log, "audio: no sound device could be opened; playing silently");
         engine.SetService(output);
         return output;
     }

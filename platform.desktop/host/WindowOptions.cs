@@ -1,3 +1,5 @@
+using Stackway.Platform.Rendering;
+
 namespace Stackway.Platform.Desktop.Host;
 
 /// <summary>How the window opens.</summary>
@@ -8,6 +10,9 @@ public sealed record WindowOptions
     public int Height { get; init; } = 960;
 
     public string Title { get; init; } = "Stackway";
+
+    /// <summary>The window's icon, drawn in code (readable pixels); none leaves the system's.</summary>
+    public Texture2D? Icon { get; init; }
 
     /// <summary>Never shown (screenshot tests, figures).</summary>
     public bool Hidden { get; init; }

@@ -18,4 +18,13 @@ public interface IRawInput
     (int Id, Vector2 Position) GetTouch(int index);
 
     bool IsKeyDown(RawKey key);
+
+    /// <summary>Reads the window's input for a new frame (once a frame, before the queries below).</summary>
+    void BeginFrame();
+
+    /// <summary>Whether the mouse button went down since the last frame, even if it is up again by now.</summary>
+    bool WasMousePressed { get; }
+
+    /// <summary>Whether the key went down since the last frame, even if it is up again by now.</summary>
+    bool WasKeyPressed(RawKey key);
 }

@@ -234,6 +234,20 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void The_debug_level_field_applies_on_Enter()
+    {
+        using var host = Launch(new LaunchOptions { Debug = true });
+        Click(host, GameObject.Find("DebugPanel")!.transform.Find("LevelInput")!.gameObject);
+        var ui = UiEventSystem.current;
+        ui.SubmitKey(UiKey.Backspace);
+        ui.SubmitText("3");
+        ui.SubmitKey(UiKey.Enter);
+
+        Assert.False(ui.wantsKeyboard);
+        Assert.True(host.RunUntil(() => M_Menu.I is { } menu && menu.Scenes_00[PanelNumber.Header].transform.Find("LevelLabel")!.GetComponent<Text>()!.text == "关卡 3", 900));
+    }
+
+    [Fact]
     public void A_held_cohort_stays_for_the_whole_run()
     {
         using var host = Launch(new LaunchOptions { HeldCohort = AB.AutoRun });

@@ -27,7 +27,8 @@ public class DesktopAudioTests
             host.Step();
         }
 
-        Assert.Single(host.Log.Lines, l => l.Line.Contains("sounds are silent"));
+        Assert.Single(host.Log.Lines, l => l.Line.Contains("audio:"));
+        Assert.Contains("no sound device could be opened", host.Log.Lines.Single(l => l.Line.Contains("audio:")).Line);
         Assert.DoesNotContain(host.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
