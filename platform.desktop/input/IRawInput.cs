@@ -18,4 +18,7 @@ public interface IRawInput
     (int Id, Vector2 Position) GetTouch(int index);
 
     bool IsKeyDown(RawKey key);
+
+    /// <summary>The first connected gamepad (the default when none is).</summary>
+    RawGamepad Gamepad { get; }
 }

@@ -22,4 +22,6 @@ internal sealed class FakeRawInput : IRawInput
     public (int Id, Vector2 Position) GetTouch(int index) => Touches[index];
 
     public bool IsKeyDown(RawKey key) => Keys.Contains(key);
+
+    public RawGamepad Gamepad { get; set; }
 }
