@@ -25,6 +25,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly WindowOptions _options;
     private readonly Stopwatch _clock;
     private readonly bool _ownsWindow;
+    private readonly RaylibRawInput _raw;
     private bool _disposed;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.CanOpenWindow"/> first, raylib cannot fail softly.</summary>
@@ -49,7 +50,8 @@ public sealed unsafe class DesktopHost : IDisposable
             SizeOpenWindow(options.Width, options.Height);
         }
 
-        engine.Input.Source = new DesktopInputSource(new RaylibRawInput(), engine.GetService<IPointerRouter>);
+        _raw = new RaylibRawInput();
+        engine.Input.Source = new DesktopInputSource(_raw, engine.GetService<IPointerRouter>);
         Drawer = new DesktopDrawer(engine);
         engine.SetService(Drawer);
         Ui = UiDrawer.Install(engine);
@@ -113,7 +115,8 @@ public sealed unsafe class DesktopHost : IDisposable
             var start = _clock.Elapsed.TotalSeconds;
             var dt = _options.FrameTimes?.Invoke() ?? _options.FixedFrameTime ?? (float)Math.Clamp(start - last, 0.0, MaxFrameTime);
             last = start;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // Read as the input poll last saw it, so a quick press is not lost either.
+            if (_raw.WasKeyPressed(RawKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }

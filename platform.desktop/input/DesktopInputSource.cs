@@ -8,13 +8,22 @@ namespace Stackway.Platform.Desktop.Input;
 /// Turns the window's input into fingers. The mouse is finger 0 while its button is held; real
 /// touches become fingers in the order they went down (and the mouse is ignored meanwhile);
 /// left/right or A/D send steady sideways drags; space or up holds a touch in the lower part of
-/// the screen. A gamepad plays the same way: its stick or d-pad steers, A or a trigger holds. Positions go to the engine from the bottom-left. A pointer router (the UI) may take
-/// a pointer as it goes down, and then it is no finger at all.
+/// the screen; a gamepad plays the same way (its stick or d-pad steers, A or a trigger holds).
+/// Positions go to the engine from the bottom-left. A pointer router (the UI) may take
+/// a pointer as it goes down, and then it is no finger at all. A click or key press that began and
+/// ended between two frames still counts: down for one frame, up the next.
 /// </summary>
 public sealed class DesktopInputSource : IInputSource
 {
-    /// <summary>Keyboard steering speed, in screen widths per second.</summary>
-    public const float KeySteerWidthsPerSecond = 0.8f;
+    /// <summary>
+    /// Keyboard steering speed, in screen widths per second. The runner turns a drag of the screen's
+    /// width into about 47.5 road units at its usual swipe speed, so this crosses the 8.5-unit road
+    /// in about a second.
+    /// </summary>
+    public const float KeySteerWidthsPerSecond = 0.18f;
+
+    /// <summary>A steering key steers at least this long however briefly it is tapped: a tap moves the plate about a lane.</summary>
+    public const float MinimumSteerSeconds = 0.3f;
 
     /// <summary>Where the held key touches, as a share of the screen from the bottom-left.</summary>
     public static readonly Vector2 KeyTouchPoint = new(0.5f, 0.25f);
@@ -30,6 +39,8 @@ public sealed class DesktopInputSource : IInputSource
     private readonly List<int> _gone = [];
     private readonly List<(int Finger, Vector2 Position)> _fingers = [];
     private bool _primed;
+    private float _steerLeftFor;
+    private float _steerRightFor;
 
     public DesktopInputSource(IRawInput raw, Func<IPointerRouter?>? router = null)
     {
@@ -39,6 +50,7 @@ public sealed class DesktopInputSource : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        _raw.BeginFrame();
         var w = _raw.ScreenWidth;
         var h = _raw.ScreenHeight;
         frame.SetScreenSize(w, h);
@@ -56,12 +68,15 @@ public sealed class DesktopInputSource : IInputSource
             else
             {
                 ReleaseTouchesNotIn([]);
-                Pointer(MousePointer, _raw.IsMouseButtonDown, Flip(_raw.MousePosition, h), 0);
+
+                // A click that was over before this frame is held down for this one frame.
+                var down = _raw.IsMouseButtonDown || (_raw.WasMousePressed && !_down.ContainsKey(MousePointer));
+                Pointer(MousePointer, down, Flip(_raw.MousePosition, h), 0);
             }
         }
 
         _primed = true;
-        var holdKey = _raw.IsKeyDown(RawKey.Space) || _raw.IsKeyDown(RawKey.Up) || _raw.Gamepad.Runs;
+        var holdKey = Held(RawKey.Space) || Held(RawKey.Up) || _raw.Gamepad.Runs;
         var keyTouch = new Vector2(KeyTouchPoint.X * w, KeyTouchPoint.Y * h);
         if (holdKey && !_fingers.Exists(f => f.Finger == 0))
         {
@@ -73,7 +88,9 @@ public sealed class DesktopInputSource : IInputSource
             frame.FingerDown(finger, position);
         }
 
-        var steer = (Held(RawKey.Right) || Held(RawKey.D) ? 1f : 0f) - (Held(RawKey.Left) || Held(RawKey.A) ? 1f : 0f);
+        _steerRightFor = Steering(_steerRightFor, RawKey.Right, RawKey.D, frame.DeltaTime);
+        _steerLeftFor = Steering(_steerLeftFor, RawKey.Left, RawKey.A, frame.DeltaTime);
+        var steer = (_steerRightFor > 0f ? 1f : 0f) - (_steerLeftFor > 0f ? 1f : 0f);
         if (steer != 0f)
         {
             var at = _fingers.Count > 0 ? _fingers[0].Position : keyTouch;
@@ -93,7 +110,19 @@ public sealed class DesktopInputSource : IInputSource
         }
     }
 
-    private bool Held(RawKey key) => _raw.IsKeyDown(key);
+    private bool Held(RawKey key) => _raw.IsKeyDown(key) || _raw.WasKeyPressed(key);
+
+    /// <summary>How much longer one side steers: while a key is held, and for the rest of the minimum after it was pressed.</summary>
+    private float Steering(float left, RawKey key, RawKey other, float dt)
+    {
+        if (_raw.WasKeyPressed(key) || _raw.WasKeyPressed(other))
+        {
+            left = Math.Max(left, MinimumSteerSeconds);
+        }
+
+        var held = _raw.IsKeyDown(key) || _raw.IsKeyDown(other);
+        return held ? Math.Max(left - dt, dt) : Math.Max(0f, left - dt);
+    }
 
     private void Touches(int height)
     {

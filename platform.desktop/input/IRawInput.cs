@@ -21,4 +21,13 @@ public interface IRawInput
 
     /// <summary>The first connected gamepad (the default when none is).</summary>
     RawGamepad Gamepad { get; }
+
+    /// <summary>Reads the window's input for a new frame (once a frame, before the queries below).</summary>
+    void BeginFrame();
+
+    /// <summary>Whether the mouse button went down since the last frame, even if it is up again by now.</summary>
+    bool WasMousePressed { get; }
+
+    /// <summary>Whether the key went down since the last frame, even if it is up again by now.</summary>
+    bool WasKeyPressed(RawKey key);
 }

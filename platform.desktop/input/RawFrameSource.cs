@@ -73,4 +73,12 @@ public sealed class RawFrameSource : IInputSource, IRawInput
 
     /// <summary>The key went down in this frame (it was up in the frame before).</summary>
     public bool WasKeyPressed(RawKey key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
+
+    /// <summary>The button went down in this frame (a frame records a press that came and went as held).</summary>
+    public bool WasMousePressed => _current.MouseDown && !_previous.MouseDown;
+
+    /// <summary>Nothing to read: each frame is taken whole as it is polled.</summary>
+    public void BeginFrame()
+    {
+    }
 }

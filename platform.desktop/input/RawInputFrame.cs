@@ -39,23 +39,30 @@ public sealed class RawInputFrame
 
     public RawGamepad Gamepad { get; }
 
+    private static readonly RawKey[] AllKeys = Enum.GetValues<RawKey>();
+
     public static int KeyBit(RawKey key) => 1 << (int)key;
 
-    /// <summary>What <paramref name="raw"/> reports now, for a frame of <paramref name="frameTime"/> seconds.</summary>
+    /// <summary>
+    /// What <paramref name="raw"/> reports now, for a frame of <paramref name="frameTime"/> seconds.
+    /// A press that came and went since the last frame is taken as held in this one, so a quick
+    /// click or tap is kept (and a replay of it presses for that frame).
+    /// </summary>
     public static RawInputFrame Sample(IRawInput raw, float frameTime)
     {
         ArgumentNullException.ThrowIfNull(raw);
+        raw.BeginFrame();
         var keys = 0;
-        foreach (var key in Enum.GetValues<RawKey>())
+        foreach (var key in AllKeys)
         {
-            if (raw.IsKeyDown(key))
+            if (raw.IsKeyDown(key) || raw.WasKeyPressed(key))
             {
                 keys |= KeyBit(key);
             }
         }
 
         var touches = raw.TouchCount == 0 ? NoTouches : Enumerable.Range(0, raw.TouchCount).Select(raw.GetTouch).ToArray();
-        return new RawInputFrame(frameTime, raw.ScreenWidth, raw.ScreenHeight, raw.MousePosition, raw.IsMouseButtonDown, keys, touches, raw.Gamepad);
+        return new RawInputFrame(frameTime, raw.ScreenWidth, raw.ScreenHeight, raw.MousePosition, raw.IsMouseButtonDown || raw.WasMousePressed, keys, touches, raw.Gamepad);
     }
 
     public bool IsKeyDown(RawKey key) => (Keys & KeyBit(key)) != 0;

@@ -1,6 +1,6 @@
 namespace Stackway.Platform.Desktop.Input;
 
-/// <summary>The keys that play the game, and Escape for the menu.</summary>
+/// <summary>The keys that play the game, and the window's own (F11 for full screen, Escape for the menu).</summary>
 public enum RawKey
 {
     Left,
@@ -10,4 +10,7 @@ public enum RawKey
     Space,
     Up,
     Escape,
+
+    // After Escape: recordings store keys by these positions.
+    F11,
 }

@@ -3,9 +3,14 @@ using Raylib_cs;
 
 namespace Stackway.Platform.Desktop.Input;
 
-/// <summary>The window's input as raylib sees it.</summary>
+/// <summary>
+/// The window's input as raylib sees it, with the presses that came and went between two frames
+/// (<see cref="PressEdges"/>, where the display offers them) so that no click or key is lost.
+/// </summary>
 public sealed class RaylibRawInput : IRawInput
 {
+    private readonly PressEdges? _edges = PressEdges.TryOpen();
+
     public int ScreenWidth => Raylib.GetScreenWidth();
 
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -13,6 +18,10 @@ public sealed class RaylibRawInput : IRawInput
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
     public bool IsMouseButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    // With the display's own press stream, that alone says what went down (raylib's edge for the
+    // same press comes a frame apart and would count it twice); without it, raylib's edge.
+    public bool WasMousePressed => _edges is { } edges ? edges.WasMousePressed && OverWindow() : Raylib.IsMouseButtonPressed(MouseButton.Left);
 
     public int TouchCount => Raylib.GetTouchPointCount();
 
@@ -35,16 +44,30 @@ public sealed class RaylibRawInput : IRawInput
         }
     }
 
-    public bool IsKeyDown(RawKey key) => Raylib.IsKeyDown(key switch
+    public bool IsKeyDown(RawKey key) => Raylib.IsKeyDown(ToRaylib(key));
+
+    public bool WasKeyPressed(RawKey key) => _edges is { } edges ? edges.WasPressed(key) : Raylib.IsKeyPressed(ToRaylib(key));
+
+    public void BeginFrame() => _edges?.Poll(Raylib.IsWindowFocused());
+
+    /// <summary>Raw presses come from the whole display: a click counts only where the pointer is over the window.</summary>
+    private static bool OverWindow()
+    {
+        var p = Raylib.GetMousePosition();
+        return p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+    }
+
+    private static KeyboardKey ToRaylib(RawKey key) => key switch
     {
         RawKey.Left => KeyboardKey.Left,
         RawKey.Right => KeyboardKey.Right,
         RawKey.A => KeyboardKey.A,
         RawKey.D => KeyboardKey.D,
         RawKey.Space => KeyboardKey.Space,
-        RawKey.Escape => KeyboardKey.Escape,
-        _ => KeyboardKey.Up,
-    });
+        RawKey.Up => KeyboardKey.Up,
+        RawKey.F11 => KeyboardKey.F11,
+        _ => KeyboardKey.Escape,
+    };
 
     private static RawGamepad ReadGamepad(int pad)
     {

@@ -36,7 +36,21 @@ if (!LevelGenerator.IsClear(debugChain))
 var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
 HazardLayout.LayEveryHazard(debugLevel);
 Write("Debug", debugLevel);
-return 0;
+return args.Contains("--prove") ? Prove() : 0;
+
+// The pilot plays what was just written (the level report rebuilds the content with it); a level it cannot win is refused.
+int Prove()
+{
+    var check = new System.Diagnostics.ProcessStartInfo("dotnet", ["run", "--project", Path.Combine(RepositoryRoot(), "tools", "levelcheck")]) { UseShellExecute = false };
+    using var report = System.Diagnostics.Process.Start(check) ?? throw new InvalidOperationException("the level report could not be started");
+    report.WaitForExit();
+    if (report.ExitCode != 0)
+    {
+        Console.Error.WriteLine("levelgen: the pilot cannot win every level written (see 'not won' above); change the plan or the seed");
+    }
+
+    return report.ExitCode;
+}
 
 void Write(string set, LevelData level)
 {

@@ -13,6 +13,7 @@ using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Resources;
 using Stackway.Platform.Scenes;
+using Stackway.Platform.Settings;
 using Stackway.Platform.UI;
 
 namespace Stackway.Game.Tests.Autopilot;
@@ -24,9 +25,10 @@ public class AutopilotTests
 
     private static Level CurrentLevel => M_Level.I!.CurrentLevel!;
 
-    private static HeadlessHost Launch(Game.Autopilot.Autopilot pilot, AB cohort = AB.Control)
+    private static HeadlessHost Launch(Game.Autopilot.Autopilot pilot, AB cohort = AB.Control, int level = 0)
     {
         var host = new HeadlessHost(exceptions: ExceptionPolicy.Throw);
+        PlayerPrefs.SetInt("LevelNumber", level);
         host.Engine.Input.Source = new UiInputSource(new AutopilotInputSource(pilot), host.Engine);
         Tarrowind.Use(new RecordingTarrowind());
         LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });

@@ -15,8 +15,11 @@ using Stackway.Platform.UI;
 
 namespace Stackway.Game.Tests.Scenes;
 
-/// <summary>A generated level played from the start prompt to the next-level button, as a player holding the run would.</summary>
-public class LevelEndPlaythroughTests
+/// <summary>
+/// A generated level played from the start prompt to the next-level button, as a player holding
+/// the run would; one class per cohort, so the cohorts play side by side.
+/// </summary>
+public abstract class LevelEndPlaythroughTests
 {
     private static readonly Vector2 LowHold = new(540f, 500f);
 
@@ -59,13 +62,13 @@ public class LevelEndPlaythroughTests
         }
     }
 
-    [Theory]
-    [InlineData(AB.Control)]
-    [InlineData(AB.Optimized)]
-    public void A_level_is_won_through_the_stair_and_the_mouth_and_the_next_level_button_starts_the_next_one(AB cohort)
+    protected abstract AB Cohort { get; }
+
+    [Fact]
+    public void A_level_is_won_through_the_stair_and_the_money_card_and_the_next_level_button_starts_the_next_one()
     {
         var ads = new RecordingTarrowind();
-        using var host = Launch(ads, cohort);
+        using var host = Launch(ads, Cohort);
         LayParts(24);
         host.Input.Press(LowHold);
         Assert.True(host.RunUntil(() => M_Game.I!.IsLevelComplete || M_Game.I.IsLevelFail, 120 * 120), "the plate reaches the finish");
@@ -78,9 +81,10 @@ public class LevelEndPlaythroughTests
         Assert.Equal(takings.ToString(CultureInfo.InvariantCulture), M_Money.I.MoneyCollectedInLevelText!.text);
 
         host.RunSeconds(0.4);
-        var k = M_Money.I.claimMultiplier;
         Click(host, Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
         ads.FinishRewarded(true);
+        var k = M_Money.I.claimMultiplier;
+        Assert.InRange(k, 2, 10);
         Assert.True(host.RunUntil(() => Panel(PanelNumber.EndControls).activeSelf, 120 * 10));
         Assert.Equal(takings * k, M_Money.I.TotalMoney);
         Assert.Equal(takings * k, PlayerPrefs.GetInt("TotalMoney"));

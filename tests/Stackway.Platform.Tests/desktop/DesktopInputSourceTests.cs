@@ -121,6 +121,58 @@ public class DesktopInputSourceTests
     }
 
     [Fact]
+    public void A_tapped_steering_key_steers_for_the_minimum_and_a_held_one_for_as_long_as_it_is_held()
+    {
+        using var rig = new Rig();
+        rig.Raw.ScreenWidth = 1000;
+        rig.Host.Step();
+        rig.Raw.KeysPressed.Add(RawKey.Left);
+        rig.Host.Step();
+        rig.Raw.EndFrame();
+        rig.Host.Run(100);
+        var perSecond = DesktopInputSource.KeySteerWidthsPerSecond * 1000f;
+        Assert.Equal(-DesktopInputSource.MinimumSteerSeconds * perSecond, rig.Drags.Sum(d => d.delta.X), perSecond * 0.011f);
+
+        // Held for a second: a second's worth, which is about the road's width for the runner.
+        rig.Drags.Clear();
+        rig.Raw.Keys.Add(RawKey.D);
+        rig.Host.Run(100);
+        rig.Raw.Keys.Clear();
+        rig.Host.Run(50);
+        Assert.Equal(perSecond, rig.Drags.Sum(d => d.delta.X), perSecond * 0.011f);
+    }
+
+    [Fact]
+    public void A_click_that_came_and_went_between_frames_is_a_touch_for_one_frame_and_a_press_for_the_router()
+    {
+        var router = new TopHalfRouter();
+        using var rig = new Rig(router);
+        rig.Host.Step();
+        rig.Raw.MousePosition = new Vector2(100, 800);
+        rig.Raw.WasMousePressed = true;
+        rig.Host.Step();
+        rig.Raw.EndFrame();
+        Assert.Equal((1, TouchPhase.Began), (Touches.touchCount, Touches.GetTouch(0).phase));
+
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+        Assert.Contains(Touches.touches, t => t.phase == TouchPhase.Ended);
+        Assert.Equal(["down <100, 160>", "up <100, 160>"], router.Calls);
+    }
+
+    [Fact]
+    public void A_run_key_tapped_between_frames_holds_its_touch_for_one_frame()
+    {
+        using var rig = new Rig();
+        rig.Raw.KeysPressed.Add(RawKey.Space);
+        rig.Host.Step();
+        rig.Raw.EndFrame();
+        Assert.Equal(1, Touches.touchCount);
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+    }
+
+    [Fact]
     public void Both_steering_directions_at_once_cancel_out()
     {
         using var rig = new Rig();

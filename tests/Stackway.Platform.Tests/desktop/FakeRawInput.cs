@@ -8,6 +8,7 @@ internal sealed class FakeRawInput : IRawInput
 {
     public readonly List<(int Id, Vector2 Position)> Touches = [];
     public readonly HashSet<RawKey> Keys = [];
+    public readonly HashSet<RawKey> KeysPressed = [];
 
     public int ScreenWidth { get; set; } = 540;
 
@@ -24,4 +25,20 @@ internal sealed class FakeRawInput : IRawInput
     public bool IsKeyDown(RawKey key) => Keys.Contains(key);
 
     public RawGamepad Gamepad { get; set; }
+
+    /// <summary>Set for a press that came and went within the frame; cleared as the next frame begins.</summary>
+    public bool WasMousePressed { get; set; }
+
+    public bool WasKeyPressed(RawKey key) => KeysPressed.Contains(key);
+
+    public int Frames { get; private set; }
+
+    public void BeginFrame() => Frames++;
+
+    /// <summary>Forgets this frame's presses (the window does so as the next frame is read).</summary>
+    public void EndFrame()
+    {
+        WasMousePressed = false;
+        KeysPressed.Clear();
+    }
 }

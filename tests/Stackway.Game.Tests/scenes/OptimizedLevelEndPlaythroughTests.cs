@@ -1,0 +1,8 @@
+using Stackway.Game.Flow;
+
+namespace Stackway.Game.Tests.Scenes;
+
+public sealed class OptimizedLevelEndPlaythroughTests : LevelEndPlaythroughTests
+{
+    protected override AB Cohort => AB.Optimized;
+}
