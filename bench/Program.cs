@@ -6,11 +6,17 @@ public static class Program
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
-    /// times F frames with the shop open over it; <c>fluid</c> gives
-    /// the fluid's figure alone.
+    /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
+    /// <c>stack</c> the full stack's.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "stack")
+        {
+            StackFigure.Run(frames: 1500);
+            return 0;
+        }
+
         if (args.Length > 0 && args[0] == "render-game")
         {
             return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
@@ -43,6 +49,7 @@ public static class Program
         PhysicsFigure.Run(steps: 1000);
         FluidFigure.Run(steps: 500);
         GameFigure.Run(frames: 3000);
+        StackFigure.Run(frames: 1500);
         return 0;
     }
 }

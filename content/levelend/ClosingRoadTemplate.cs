@@ -15,7 +15,7 @@ internal static class ClosingRoadTemplate
     public const string Path = "LevelEnd/ClosingRoad";
 
     /// <summary>How far along the finish area the closing road's entry lies: after the pattern, before the stair.</summary>
-    public const float EntryZ = 27f;
+    public const float EntryZ = 25f;
 
     /// <summary>The finish line's trigger, which the set-up makes the finish object's first child (hidden after the celebration).</summary>
     public const string FinishLineName = "FinishLine";

@@ -12,7 +12,7 @@ namespace Stackway.Content.LevelEnd;
 public static class FinishAreaItems
 {
     /// <summary>Where the stair's bottom step lies along the finish area, just past the closing road's entry.</summary>
-    public const float StairZ = 30f;
+    public const float StairZ = 28f;
 
     /// <summary>Registers the templates those items name and the level-end patterns the closing road draws from.</summary>
     public static void RegisterTemplates(ResourceRegistry registry)

@@ -21,7 +21,7 @@ public static class LevelEndPatterns
     public const int Bands = 13;
 
     private const float FirstZ = 3.5f;
-    private const float LastZ = 25f;
+    private const float LastZ = 23f;
     private const float Layer = 0.45f;
 
     private static readonly string[] Pancakes = ["Pancake", "ChocolatePancake", "BerryPancake", "Waffle", "SyrupPancake"];

@@ -21,7 +21,6 @@ internal static class Mouth
     public static LevelEndMount Build(Transform holder)
     {
         var root = Models.Node(holder, "LevelEndMount", Vector3.Zero, new Vector3(0f, 180f, 0f));
-        root.localScale = new Vector3(1.4f);
         var body = Models.Node(root, "Body", Vector3.Zero);
         Models.Piece(body, "Belly", Shapes.Ball, LevelEndLook.Belly, new Vector3(0f, 5.2f, 0f), new Vector3(6f, 5.6f, 5.4f));
         foreach (var side in new[] { -1f, 1f })

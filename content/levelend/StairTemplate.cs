@@ -19,12 +19,19 @@ internal static class StairTemplate
     public const string Path = "LevelEnd/Stair";
 
     /// <summary>
-    /// The stair is built at 0.6 of its own units, so a step rises 2.4 and a full stack of parts
-    /// (about 25 high) climbs past the top step of the tallest stair into the mouth.
+    /// The stair's own units in the world: a step rises 1.4 and runs 3 on, so the flight climbs at
+    /// about 25 degrees, under the camera's 32 degree view from behind the stack, which keeps the
+    /// stair in sight instead of in the way; and a good stack (about 25 high) still has half its
+    /// height left for the mouth at the top of the tallest stair. What stands on the stair is
+    /// scaled back to even proportions.
     /// </summary>
-    public const float Scale = 0.6f;
+    public static readonly Vector3 Scale = new(0.6f, 0.35f, 0.75f);
 
-    private const float Width = 12f / Scale;
+    /// <summary>How big the spectators, labels and mouth stand in the world, against their own units.</summary>
+    private const float SpectatorSize = 1.08f;
+    private const float MouthSize = 0.7f;
+
+    private const float Width = 12f / 0.6f;
     private const float Depth = 4f;
     private const float BlockHeight = 40f;
 
@@ -49,7 +56,7 @@ internal static class StairTemplate
     private static Stair Stair(Transform parent)
     {
         var t = Models.Node(parent, "Stair", Vector3.Zero);
-        t.localScale = new Vector3(Scale);
+        t.localScale = Scale;
         var stair = t.gameObject.AddComponent<Stair>();
         var cont = Models.Node(t, "StepCont", Vector3.Zero);
         stair.StepCont = cont;
@@ -61,6 +68,7 @@ internal static class StairTemplate
 
         var holder = Models.Node(t, "MouthHolder", new Vector3(0f, -2f * Depth, 2f * Depth));
         stair.CurrentLevelEndMount = Mouth.Build(holder);
+        Even(stair.CurrentLevelEndMount.transform, MouthSize);
         var end = Models.Node(holder, "MountRoadEnd", Vector3.Zero);
         end.gameObject.tag = "MountRoadEnd";
         Trigger(end.gameObject, new Vector3(0f, -BlockHeight / 2f, 1f), new Vector3(Width, BlockHeight, 2f));
@@ -90,7 +98,7 @@ internal static class StairTemplate
             var spectator = Spectators.Build($"Spectator_{i}", i);
             spectator.transform.SetParent(t, false);
             spectator.transform.localPosition = Places[i];
-            spectator.transform.localScale = new Vector3(1.8f);
+            Even(spectator.transform, SpectatorSize);
         }
 
         return step;
@@ -101,14 +109,31 @@ internal static class StairTemplate
     {
         var at = onGround ? Models.Node(step, "Label", new Vector3(0f, 0.06f, -(Depth / 2f) - 1.6f), new Vector3(90f, 0f, 0f))
             : Models.Node(step, "Label", new Vector3(0f, -1.3f, -(Depth / 2f) - 0.14f));
+        Even(at, 0.6f);
         var text = at.gameObject.AddComponent<WorldText>();
         text.text = "1x";
         text.fontSize = 64;
-        text.characterSize = 0.26f;
+        text.characterSize = 0.28f;
         text.color = Color.White;
         text.outlineColor = Color.FromHex("#3B2A20");
         text.outlineWidth = 0.05f;
         return text;
+    }
+
+    /// <summary>
+    /// Scales an object standing in the stair (turned only in quarter turns) so that it comes out
+    /// evenly <paramref name="size"/> times its own units in the world, whatever the stair's scale.
+    /// </summary>
+    private static void Even(Transform t, float size)
+    {
+        var turn = t.localRotation;
+        float Along(Vector3 axis)
+        {
+            var d = Vector3.Transform(axis, turn);
+            return (MathF.Abs(d.X) * Scale.X) + (MathF.Abs(d.Y) * Scale.Y) + (MathF.Abs(d.Z) * Scale.Z);
+        }
+
+        t.localScale = new Vector3(size / Along(Vector3.UnitX), size / Along(Vector3.UnitY), size / Along(Vector3.UnitZ));
     }
 
     private static void Trigger(GameObject go, Vector3 center, Vector3 size)

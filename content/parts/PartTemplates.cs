@@ -33,6 +33,14 @@ public static class PartTemplates
 
     public static string PancakeName => PartCatalogue.Pancake;
 
+    /// <summary>The name of the template a part was copied from (copies are named after it with a suffix).</summary>
+    public static string TemplateNameOf(GameObject copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        var name = copy.name;
+        return Names.FirstOrDefault(n => name.StartsWith(n, StringComparison.Ordinal) && (name.Length == n.Length || name[n.Length] == '(')) ?? name;
+    }
+
     public static bool IsFruit(string name) => PartCatalogue.Get(name).Family == PartFamily.Fruit;
 
     public static bool IsBad(string name) => PartCatalogue.Get(name).Family == PartFamily.Bad;
@@ -46,24 +54,39 @@ public static class PartTemplates
             return;
         }
 
-        // The parts' own shapes meet nothing while they ride the plate or lie on the road; the
-        // hazards move them to another layer when they knock them off.
-        var layer = LayerMask.Define(MeshLayerName);
-        for (var other = 0; other < 32; other++)
-        {
-            Physics.IgnoreLayerCollision(layer, other);
-        }
-
         foreach (var design in PartCatalogue.All)
         {
-            registry.Register(PathOf(design.Name), () => Build(design, layer));
+            registry.Register(PathOf(design.Name), () => Build(design, LayerMask.Define(MeshLayerName)));
         }
     }
 
     public static Part Get(string name)
     {
+        if (!ResourceRegistry.Current.Contains(PathOf(PartCatalogue.Pancake)))
+        {
+            SetUpLayers();
+        }
+
         Register(ResourceRegistry.Current);
         return ResourceRegistry.Current.Load<Part>(PathOf(name)) ?? throw new ArgumentException($"no part template '{name}'", nameof(name));
+    }
+
+    /// <summary>
+    /// The parts' own shapes meet nothing while they ride the plate or lie on the road (the
+    /// hazards move them to another layer when they knock them off). Every placed part makes sure of it.
+    /// </summary>
+    public static void SetUpLayers()
+    {
+        var layer = LayerMask.Define(MeshLayerName);
+        if (Physics.GetIgnoreLayerCollision(layer, 0) && Physics.GetIgnoreLayerCollision(layer, layer))
+        {
+            return;
+        }
+
+        for (var other = 0; other < 32; other++)
+        {
+            Physics.IgnoreLayerCollision(layer, other);
+        }
     }
 
     private static GameObject Build(PartDesign design, int meshLayer)
@@ -91,7 +114,11 @@ public static class PartTemplates
         var collision = Child(inner, "Collision", new Vector3(0f, design.Height / 2f, 0f));
         collision.gameObject.layer = meshLayer;
         collision.localScale = new Vector3(design.Radius, design.Height, design.Radius);
-        collision.gameObject.AddComponent<MeshCollider>().sharedMesh = PartShapes.CollisionDrum;
+        // Convex from the start: one shape a part instead of a shape per triangle, which the
+        // physics would otherwise move one by one every step for every part on the plate.
+        var drum = collision.gameObject.AddComponent<MeshCollider>();
+        drum.convex = true;
+        drum.sharedMesh = PartShapes.CollisionDrum;
         collision.gameObject.AddComponent<FluidCollider>();
 
         var sprinkles = Child(inner, "Sprinkles", new Vector3(0f, design.Height, 0f));

@@ -20,6 +20,7 @@ public static class GameScenes
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
         var registry = ResourceRegistry.Current;
+        PartTemplates.SetUpLayers();
         PartTemplates.Register(registry);
         if (!registry.Contains(LevelLibrary.DebugLevelPath))
         {

@@ -38,6 +38,8 @@ public static class StackRig
     private const float SwayLimit = 60f;
     private const float LeanSpring = 1400f;
     private const float LeanDamper = 55f;
+    private const float ColumnLightening = 0.9f;
+    private const float ColumnDrag = 3f;
 
     public static M_Oscillation Build()
     {
@@ -71,9 +73,12 @@ public static class StackRig
         leanHinge.spring = new JointSpring { spring = LeanSpring, damper = LeanDamper };
         rig.Joint_Z_RB = lean;
 
+        // The base carries a thin slab, the joint body, on which the first sphere rests: contacts
+        // only, like the rest of the column, so nothing in it can pull itself apart.
         var cube = Child(cont, "BeginCube", Vector3.Zero, layer);
-        cube.gameObject.AddComponent<BoxCollider>().size = new Vector3(1f, 0.1f, 1f);
-        cube.GetComponent<BoxCollider>()!.center = new Vector3(0f, SupportTop - 1f, 0f);
+        var floor = cube.gameObject.AddComponent<BoxCollider>();
+        floor.size = new Vector3(1f, 0.1f, 1f);
+        floor.center = new Vector3(0f, SupportTop - 0.15f, 0f);
         rig.BeginCubeRigidbody = Kinematic(cube);
 
         var joint = Child(cont, "BeginSphereJoint", Vector3.Zero, layer);
@@ -83,19 +88,24 @@ public static class StackRig
         var jointBody = joint.gameObject.AddComponent<Rigidbody>();
         jointBody.mass = 1f;
         jointBody.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
-        joint.gameObject.AddComponent<FixedJoint>().connectedBody = rig.BeginCubeRigidbody;
         rig.BeginSphereJoint = jointBody;
 
+        // Each sphere is a tenth lighter than the one below and air-damped: a column of 60 spheres
+        // under the run's weight rings like a spring and flies apart undamped. The drag is as low
+        // as keeps it within a tenth of a radius, so the column still drops quickly when parts shrink it.
         var spheres = new Rigidbody[RunnerTemplate.SlotCount];
+        var mass = 1f;
         for (var i = 0; i < spheres.Length; i++)
         {
             var sphere = Child(cont, $"Sphere_{i:00}", new Vector3(0f, 0.1f + (0.61f * i), 0f), layer);
             sphere.localScale = new Vector3(0.6f);
             sphere.gameObject.AddComponent<SphereCollider>();
             var body = sphere.gameObject.AddComponent<Rigidbody>();
-            body.mass = 1f;
+            body.mass = mass;
+            body.drag = ColumnDrag;
             body.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
             sphere.gameObject.SetActive(i < rig.MinOpenPartCount);
+            mass *= ColumnLightening;
             spheres[i] = body;
         }
 

@@ -154,7 +154,7 @@ public sealed class Autopilot
         if (!ReferenceEquals(level, _level) || _plan is null)
         {
             _level = level;
-            _plan = new SteeringPlan(level, new PathFrame(level), player.xLimit - 0.05f);
+            _plan = new SteeringPlan(level, new PathFrame(level), player.xLimit);
             _items.Clear();
         }
 
@@ -259,24 +259,28 @@ public sealed class Autopilot
 
         return First(
             menu,
-            (PanelNumber.MoneyEndCard, "Card/MultiplierButtonCont/LoseIt"),
+            (PanelNumber.MoneyEndCard, "LoseIt"),
             (PanelNumber.EndControls, "NextLevel"),
             (PanelNumber.Fail, RetryAfterFail ? "Retry" : null),
             (PanelNumber.MainMenu, "Play"));
     }
 
-    private static (GameObject?, GameObject?) First(M_Menu menu, params (int Panel, string? Path)[] buttons)
+    /// <summary>The first panel on show that has a button of the name given for it, a player reading the screen top to bottom.</summary>
+    private static (GameObject?, GameObject?) First(M_Menu menu, params (int Panel, string? Button)[] buttons)
     {
-        foreach (var (number, path) in buttons)
+        foreach (var (number, name) in buttons)
         {
-            if (path is null || number >= menu.Scenes_00.Length || menu.Scenes_00[number] is not { activeInHierarchy: true } panel)
+            if (name is null || number >= menu.Scenes_00.Length || menu.Scenes_00[number] is not { activeInHierarchy: true } panel)
             {
                 continue;
             }
 
-            if (panel.transform.Find(path) is { } element && element.gameObject.activeInHierarchy && element.GetComponent<RectTransform>() is not null)
+            foreach (var element in panel.GetComponentsInChildren<RectTransform>())
             {
-                return (panel, element.gameObject);
+                if (element.gameObject.name == name && element.gameObject.activeInHierarchy)
+                {
+                    return (panel, element.gameObject);
+                }
             }
         }
 

@@ -27,7 +27,9 @@ public sealed class SteeringPlan
     private const float PartReward = 1f;
     private const float RightButtonReward = 400f;
     private const float WrongButtonCost = 60f;
+    private const float WrongButtonMargin = 0.4f;
     private const float ObstacleCost = 200f;
+    private const float ObstacleMargin = 0.15f;
     private const float NoFloorCost = 5000f;
     private const float ShiftCost = 0.04f;
     private const float OffCentreCost = 0.01f;
@@ -176,9 +178,9 @@ public sealed class SteeringPlan
         return item.Kind switch
         {
             PlanItemKind.Part => Math.Abs(lateral - centre) <= PickupReach ? -PartReward : 0f,
-            PlanItemKind.Obstacle => lateral + PlateHalfWidth > item.LateralMin && lateral - PlateHalfWidth < item.LateralMax ? ObstacleCost : 0f,
+            PlanItemKind.Obstacle => lateral + PlateHalfWidth + ObstacleMargin > item.LateralMin && lateral - PlateHalfWidth - ObstacleMargin < item.LateralMax ? ObstacleCost : 0f,
             PlanItemKind.RightButton => lateral >= item.LateralMin && lateral <= item.LateralMax ? -RightButtonReward : 0f,
-            PlanItemKind.WrongButton => lateral + PlateHalfWidth > item.LateralMin && lateral - PlateHalfWidth < item.LateralMax ? WrongButtonCost : 0f,
+            PlanItemKind.WrongButton => lateral + PlateHalfWidth + WrongButtonMargin > item.LateralMin && lateral - PlateHalfWidth - WrongButtonMargin < item.LateralMax ? WrongButtonCost : 0f,
             _ => 0f,
         };
     }

@@ -17,6 +17,7 @@ namespace Stackway.Game.Stack;
 /// that parts spring as they land. The game only moves the drag body and the column's base,
 /// adds the rig's forces and reads the spheres and the angles.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class M_Oscillation : Behaviour
 {
     /// <summary>Runner heights reach the base scaled by this; fixed, whatever <see cref="Scale"/> says.</summary>

@@ -17,6 +17,7 @@ namespace Stackway.Game.Stack;
 /// on it, and hazards compare its world height with theirs. On the road it spins and pulses;
 /// on its way onto the plate it changes once into its second look, if it has one.
 /// </summary>
+[ExecutionOrder(100)]
 public sealed class Part : Behaviour
 {
     private const float SpinDegreesPerSecond = 45f;

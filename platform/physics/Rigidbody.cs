@@ -153,6 +153,13 @@ public sealed class Rigidbody : Component
             throw new ArgumentException("force must be finite", nameof(force));
         }
 
+        // A body out of the world (its object inactive) takes no force; kept, it would all land at
+        // once on the step the object comes back.
+        if (!gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
         switch (mode)
         {
             case ForceMode.Force:

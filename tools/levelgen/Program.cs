@@ -22,6 +22,7 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
     {
         var name = FormattableString.Invariant($"Level_{i:00}");
         var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
+        PartLayout.Lay(level, seed + (i * 101), plan.DifficultyOf(i), (float)i / (plan.Count - 1));
         HazardLayout.Lay(level, plan == LevelSetPlan.RevisedBalancing, i, plan.Count, seed + (i * 101));
         Write(plan.Set, level);
     }
@@ -34,6 +35,7 @@ if (!LevelGenerator.IsClear(debugChain))
 }
 
 var debugLevel = LevelGenerator.Build("Level_Debug", 0, 1f, debugChain);
+PartLayout.LayEveryTemplate(debugLevel);
 HazardLayout.LayEveryHazard(debugLevel);
 Write("Debug", debugLevel);
 return args.Contains("--prove") ? Prove() : 0;

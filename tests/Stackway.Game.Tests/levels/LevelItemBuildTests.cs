@@ -69,6 +69,11 @@ public class LevelItemBuildTests
     private static LevelData WithPart(string template, PartParams? parameters)
     {
         var level = ShippedLevels.Load(LevelLibrary.DebugLevelPath);
+        foreach (var road in level.Roads)
+        {
+            road.Items.Clear();
+        }
+
         level.Roads[0].Items.Add(new LevelItem { Kind = LevelItemKind.Part, Template = template, Position = new Vector3(1f, 0f, 6f), Params = parameters });
         return level;
     }

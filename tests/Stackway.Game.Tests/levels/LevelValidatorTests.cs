@@ -121,8 +121,17 @@ public class LevelValidatorTests
         Assert.Contains(File, e.Message);
     }
 
-    private static JsonObject Level() =>
-        JsonNode.Parse(LevelJson.Write(ShippedLevels.Load(LevelLibrary.DebugLevelPath)))!.AsObject();
+    // The debug level's roads without the parts it carries, so each fault's item is the first.
+    private static JsonObject Level()
+    {
+        var root = JsonNode.Parse(LevelJson.Write(ShippedLevels.Load(LevelLibrary.DebugLevelPath)))!.AsObject();
+        foreach (var road in root["roads"]!.AsArray())
+        {
+            road!["items"] = new JsonArray();
+        }
+
+        return root;
+    }
 
     // The debug level with one well-formed part on its first piece, then broken in one place.
     private static string Break(string fault)

@@ -82,6 +82,11 @@ public class PlaythroughTests
     public void Reaching_the_finish_with_an_empty_plate_fails_and_retry_starts_the_level_again()
     {
         using var host = Launch(new RecordingTarrowind());
+        foreach (var part in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Stackway.Game.Stack.Part>())
+        {
+            Object.Destroy(part.gameObject);
+        }
+
         host.Input.Press(LowHold);
         Assert.True(host.RunUntil(() => M_Game.I!.IsLevelFail, 120 * 60));
         Assert.True(M_Game.I!.EmptyPlateFail);
