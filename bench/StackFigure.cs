@@ -34,9 +34,10 @@ public static class StackFigure
         M_Game.I!.GameStart(0f);
         host.RunSeconds(0.5);
         var level = M_Level.I!.CurrentLevel!;
-        foreach (var part in level.GetComponentsInChildren<Part>())
+        // The road alone: the level's own parts and hazards would change the stack under the figure.
+        foreach (var pattern in level.GetComponentsInChildren<PancakePatternCont>())
         {
-            Object.Destroy(part.gameObject);
+            Object.Destroy(pattern.gameObject);
         }
 
         var runner = level.CurrentPlayer!;

@@ -111,6 +111,11 @@ public class AutopilotTests
     public void It_runs_over_the_button_of_the_gates_colour_and_passes_the_gate_whole()
     {
         using var host = Launch(new Game.Autopilot.Autopilot());
+        foreach (var own in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
+        {
+            Object.Destroy(own.gameObject);
+        }
+
         for (var i = 0; i < 6; i++)
         {
             Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
