@@ -40,6 +40,9 @@ internal static class AppOptionTable
           left/right, A/D      steer
           Esc                  the main menu; over an advertisement, its skip or close button
           F11                  full screen on and off
+          gamepad              left stick or d-pad steers, A or a trigger runs; on a panel the
+                               d-pad or stick picks a button and A presses it; B is Esc, Start
+                               opens the main menu; a pad plugged in or out mid-game is seen at once
         """;
 
     /// <summary>The options, or the reason they could not be read.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
@@ -11,8 +12,9 @@ using Stackway.Platform.UI;
 namespace Stackway.App;
 
 /// <summary>
-/// The game's window keys and title: Esc opens the main menu (unless it just ended typing in an
-/// input field, or a screen that takes all input is up: then Esc is that screen's back button), and the title names the level on show. It also marks in the log when the start
+/// The game's window keys and title: Esc (or a gamepad's B) opens the main menu (unless it just
+/// ended typing in an input field, or a screen that takes all input is up: then it is that
+/// screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
 /// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
@@ -21,6 +23,8 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     private string _title = "";
     private bool _wasTyping;
     private bool _promptDrawn;
+    private bool _padInUse;
+    private bool _mouseWasDown;
 
     public void Frame(float dt, float unscaledDt)
     {
@@ -40,16 +44,67 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
         _wasTyping = ui.wantsKeyboard;
-        if (!typing && input.WasKeyPressed(RawKey.Escape) && !ui.Back())
+        if (!typing && (input.WasKeyPressed(RawKey.Escape) || input.WasPadPressed(RawPadButton.B)) && !ui.Back())
         {
             M_Game.I?.GoToMainMenu();
         }
+
+        Gamepad(ui, typing);
 
         var title = M_Level.I is { } level ? AppInfo.Name + " - " + M_Level.LevelLabel(level.LevelNumberFake) : AppInfo.Name;
         if (hasWindow && title != _title)
         {
             _title = title;
             Raylib.SetWindowTitle(title);
+        }
+    }
+
+    /// <summary>
+    /// The gamepad on the panels: the d-pad or stick moves the focus between buttons, A presses
+    /// the focused one, Start opens the main menu (never under an advertisement). The focus shows
+    /// while the pad is what the player last used; a mouse press hands over to the mouse.
+    /// </summary>
+    private void Gamepad(UiEventSystem ui, bool typing)
+    {
+        var pad = input.Gamepad;
+        var mousePressed = input.IsMouseButtonDown && !_mouseWasDown;
+        _mouseWasDown = input.IsMouseButtonDown;
+        var nudge = input.PadNudge;
+        var a = input.WasPadPressed(RawPadButton.A);
+        var start = input.WasPadPressed(RawPadButton.Start);
+        if (!pad.Connected || mousePressed)
+        {
+            if (_padInUse)
+            {
+                ui.ClearFocus();
+            }
+
+            _padInUse = false;
+            return;
+        }
+
+        _padInUse |= a || start || nudge != Vector2.Zero || input.WasPadPressed(RawPadButton.B);
+        if (!_padInUse || typing)
+        {
+            return;
+        }
+
+        // A push with nothing focused only shows where the focus starts; A presses that at once.
+        var hadFocus = ui.focused is not null;
+        ui.KeepFocus();
+        if (nudge != Vector2.Zero && hadFocus)
+        {
+            ui.MoveFocus(nudge);
+        }
+
+        if (a)
+        {
+            ui.SubmitFocused();
+        }
+
+        if (start && !ui.capturesAllInput)
+        {
+            M_Game.I?.GoToMainMenu();
         }
     }
 }

@@ -115,6 +115,12 @@ internal sealed class RunRecording
             text.Append(c, $" {id} {at.X.ToString("R", c)} {at.Y.ToString("R", c)}");
         }
 
+        // A gamepad is written only while one is connected, so runs without one read as before.
+        if (f.Gamepad is { Connected: true } pad)
+        {
+            text.Append(c, $" pad {pad.Buttons} {pad.StickX.ToString("R", c)} {pad.StickY.ToString("R", c)}");
+        }
+
         text.Append('\n');
     }
 
@@ -157,12 +163,26 @@ internal sealed class RunRecording
             touches[t] = (Whole(int.MinValue, int.MaxValue), new Vector2(Real(), Real()));
         }
 
+        var pad = default(RawGamepad);
+        if (at < words.Length && words[at] == "pad")
+        {
+            at++;
+            var buttons = Whole(0, (1 << Enum.GetValues<RawPadButton>().Length) - 1);
+            var stick = new Vector2(Real(), Real());
+            if (MathF.Abs(stick.X) > 1f || MathF.Abs(stick.Y) > 1f)
+            {
+                throw Malformed(path, lineNumber, "a gamepad stick leans from -1 to 1");
+            }
+
+            pad = new RawGamepad(true, buttons, stick.X, stick.Y);
+        }
+
         if (at != words.Length)
         {
             throw Malformed(path, lineNumber, "the frame has more words than it should");
         }
 
-        var frame = new RawInputFrame(frameTime, width, height, mouse, down, keys, touches);
+        var frame = new RawInputFrame(frameTime, width, height, mouse, down, keys, touches, pad);
         if ((long)into.Count + run > 10_000_000)
         {
             throw Malformed(path, lineNumber, "the recording is longer than any run can be");

@@ -23,7 +23,7 @@ internal static class Spectators
         var t = root.transform;
         // The figure stands under 2 units tall, so an emoji placed 2.5 over its feet floats above its head.
         var body = Models.Node(t, "Body", Vector3.Zero);
-        body.localScale = new Vector3(0.72f);
+        body.localScale = new Vector3(0.62f);
         var shirt = LevelEndLook.Shirts[look % LevelEndLook.Shirts.Length];
         var hair = LevelEndLook.Hair[look % LevelEndLook.Hair.Length];
         Models.Piece(body, "LegL", Shapes.Limb, LevelEndLook.Ink, new Vector3(-0.22f, 0.35f, 0f), new Vector3(0.16f, 0.12f, 0.16f));

@@ -22,23 +22,31 @@ internal static class StairTemplate
     /// The stair's own units in the world: a step rises 1.4 and runs 3 on, so the flight climbs at
     /// about 25 degrees, under the camera's 32 degree view from behind the stack, which keeps the
     /// stair in sight instead of in the way; and a good stack (about 25 high) still has half its
-    /// height left for the mouth at the top of the tallest stair. What stands on the stair is
-    /// scaled back to even proportions.
+    /// height left for the mouth at the top of the tallest stair. The steps and the mouth's holder
+    /// are scaled back to even proportions, so nothing that stands or lands on them is sheared.
     /// </summary>
     public static readonly Vector3 Scale = new(0.6f, 0.35f, 0.75f);
 
-    /// <summary>How big the spectators, labels and mouth stand in the world, against their own units.</summary>
-    private const float SpectatorSize = 1.08f;
-    private const float MouthSize = 0.7f;
+    /// <summary>A step's own unit in the world: its rise, 4 stair units up, is 4 of these.</summary>
+    private const float StepUnit = 0.35f;
 
-    private const float Width = 12f / 0.6f;
-    private const float Depth = 4f;
+    /// <summary>The mouth's holder's own unit in the world.</summary>
+    private const float MouthUnit = 0.7f;
+
+    private const float SpectatorSize = 1.2f / StepUnit;
+    private const float LabelSize = 0.6f / StepUnit;
+
+    /// <summary>The rise and run between steps, in stair units.</summary>
+    private const float Rise = 4f;
+
+    private const float Width = 12f / StepUnit;
+    private const float Depth = 3f / StepUnit;
     private const float BlockHeight = 40f;
 
     /// <summary>Where the spectators of a step stand on its table, on both sides of the stack's lane.</summary>
     private static readonly Vector3[] Places =
     [
-        new(-8.2f, 0f, 0.9f), new(-5.2f, 0f, -0.3f), new(5.2f, 0f, -0.3f), new(8.2f, 0f, 0.9f),
+        new(-14f, 0f, 1.9f), new(-8.9f, 0f, -0.6f), new(8.9f, 0f, -0.6f), new(14f, 0f, 1.9f),
     ];
 
     /// <summary>The stair item: the stair itself, hidden until the level is completed, and the tongue flags beside it.</summary>
@@ -63,21 +71,23 @@ internal static class StairTemplate
         var first = Step(cont, "Step_00", groundLabel: true);
         var second = Step(cont, "Step_01", groundLabel: false);
         second.PreviousStep = first;
-        second.transform.localPosition = new Vector3(0f, -Depth, Depth);
+        second.transform.localPosition = new Vector3(0f, -Rise, Rise);
         stair.TableMaterials = LevelEndLook.Tables;
 
-        var holder = Models.Node(t, "MouthHolder", new Vector3(0f, -2f * Depth, 2f * Depth));
+        var holder = Models.Node(t, "MouthHolder", new Vector3(0f, -2f * Rise, 2f * Rise));
+        Even(holder, MouthUnit);
         stair.CurrentLevelEndMount = Mouth.Build(holder);
-        Even(stair.CurrentLevelEndMount.transform, MouthSize);
         var end = Models.Node(holder, "MountRoadEnd", Vector3.Zero);
         end.gameObject.tag = "MountRoadEnd";
-        Trigger(end.gameObject, new Vector3(0f, -BlockHeight / 2f, 1f), new Vector3(Width, BlockHeight, 2f));
+        var reach = 14f / MouthUnit;
+        Trigger(end.gameObject, new Vector3(0f, -reach / 2f, 0.75f / MouthUnit), new Vector3(12f / MouthUnit, reach, 1.5f / MouthUnit));
         return stair;
     }
 
     private static Step Step(Transform cont, string name, bool groundLabel)
     {
         var t = Models.Node(cont, name, Vector3.Zero);
+        Even(t, StepUnit);
         t.gameObject.tag = "Step";
         var step = t.gameObject.AddComponent<Step>();
         Trigger(t.gameObject, new Vector3(0f, -BlockHeight / 2f, 0f), new Vector3(Width, BlockHeight, Depth));
@@ -98,7 +108,7 @@ internal static class StairTemplate
             var spectator = Spectators.Build($"Spectator_{i}", i);
             spectator.transform.SetParent(t, false);
             spectator.transform.localPosition = Places[i];
-            Even(spectator.transform, SpectatorSize);
+            spectator.transform.localScale = new Vector3(SpectatorSize);
         }
 
         return step;
@@ -107,34 +117,22 @@ internal static class StairTemplate
     /// <summary>The "Nx" sign: on the step's front, or for the bottom step, which has no front above the road, lying on the road before it.</summary>
     private static WorldText Label(Transform step, bool onGround)
     {
-        var at = onGround ? Models.Node(step, "Label", new Vector3(0f, 0.06f, -(Depth / 2f) - 1.6f), new Vector3(90f, 0f, 0f))
+        var at = onGround ? Models.Node(step, "Label", new Vector3(0f, 0.2f, -(Depth / 2f) - 4f), new Vector3(90f, 0f, 0f))
             : Models.Node(step, "Label", new Vector3(0f, -1.3f, -(Depth / 2f) - 0.14f));
-        Even(at, 0.6f);
+        at.localScale = new Vector3(LabelSize);
         var text = at.gameObject.AddComponent<WorldText>();
         text.text = "1x";
         text.fontSize = 64;
-        text.characterSize = 0.28f;
+        text.characterSize = 0.2f;
         text.color = Color.White;
         text.outlineColor = Color.FromHex("#3B2A20");
         text.outlineWidth = 0.05f;
         return text;
     }
 
-    /// <summary>
-    /// Scales an object standing in the stair (turned only in quarter turns) so that it comes out
-    /// evenly <paramref name="size"/> times its own units in the world, whatever the stair's scale.
-    /// </summary>
-    private static void Even(Transform t, float size)
-    {
-        var turn = t.localRotation;
-        float Along(Vector3 axis)
-        {
-            var d = Vector3.Transform(axis, turn);
-            return (MathF.Abs(d.X) * Scale.X) + (MathF.Abs(d.Y) * Scale.Y) + (MathF.Abs(d.Z) * Scale.Z);
-        }
-
-        t.localScale = new Vector3(size / Along(Vector3.UnitX), size / Along(Vector3.UnitY), size / Along(Vector3.UnitZ));
-    }
+    /// <summary>Scales a direct child of the stair so that it comes out evenly <paramref name="size"/> times its own units in the world.</summary>
+    private static void Even(Transform t, float size) =>
+        t.localScale = new Vector3(size / Scale.X, size / Scale.Y, size / Scale.Z);
 
     private static void Trigger(GameObject go, Vector3 center, Vector3 size)
     {

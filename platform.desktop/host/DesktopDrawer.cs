@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Scenes;
 
 namespace Stackway.Platform.Desktop.Host;
 
@@ -10,6 +11,7 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
 {
     private readonly Engine _engine;
     private bool _disposed;
+    private bool _presented;
 
     public DesktopDrawer(Engine engine)
     {
@@ -29,6 +31,15 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
             return;
         }
 
+        // A scene switched in this frame has not built what its Start builds (the level, its
+        // panels): the last picture (the loading screen) stays up one frame more rather than an
+        // empty world. The window keeps showing what the last frame put up.
+        if (_presented && _engine.GetService<SceneLoader>()?.lastActivationFrame == _engine.Clock.FrameCount)
+        {
+            return;
+        }
+
+        _presented = true;
         var started = Stopwatch.GetTimestamp();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();

@@ -27,6 +27,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly bool _ownsWindow;
     private readonly RaylibRawInput _raw;
     private bool _disposed;
+    private bool _firstFrameUp;
 
     /// <summary>Opens the window; check <see cref="DisplayProbe.CanOpenWindow"/> first, raylib cannot fail softly.</summary>
     public DesktopHost(Engine engine, WindowOptions options)
@@ -123,9 +124,17 @@ public sealed unsafe class DesktopHost : IDisposable
 
             Engine.Tick(dt);
             ran++;
-            if (ran == 1 && _ownsWindow)
+            if (!_firstFrameUp)
             {
-                StartMarks.Mark(Engine.Log, "first frame up");
+                // Time starts when the first picture is up: the work before it (shaders, fonts,
+                // the first scene) is not a frame the player waited through, so a loading
+                // screen's minimum counts from its first drawn frame.
+                _firstFrameUp = true;
+                last = _clock.Elapsed.TotalSeconds;
+                if (_ownsWindow)
+                {
+                    StartMarks.Mark(Engine.Log, "first frame up");
+                }
             }
 
             if (_options.FixedFrameTime is null || _options.FrameTimes is not null)

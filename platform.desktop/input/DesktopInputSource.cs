@@ -8,7 +8,8 @@ namespace Stackway.Platform.Desktop.Input;
 /// Turns the window's input into fingers. The mouse is finger 0 while its button is held; real
 /// touches become fingers in the order they went down (and the mouse is ignored meanwhile);
 /// left/right or A/D send steady sideways drags; space or up holds a touch in the lower part of
-/// the screen. Positions go to the engine from the bottom-left. A pointer router (the UI) may take
+/// the screen; a gamepad plays the same way (its stick or d-pad steers, A or a trigger holds).
+/// Positions go to the engine from the bottom-left. A pointer router (the UI) may take
 /// a pointer as it goes down, and then it is no finger at all. A click or key press that began and
 /// ended between two frames still counts: down for one frame, up the next.
 /// </summary>
@@ -75,7 +76,7 @@ public sealed class DesktopInputSource : IInputSource
         }
 
         _primed = true;
-        var holdKey = Held(RawKey.Space) || Held(RawKey.Up);
+        var holdKey = Held(RawKey.Space) || Held(RawKey.Up) || _raw.Gamepad.Runs;
         var keyTouch = new Vector2(KeyTouchPoint.X * w, KeyTouchPoint.Y * h);
         if (holdKey && !_fingers.Exists(f => f.Finger == 0))
         {
@@ -94,6 +95,13 @@ public sealed class DesktopInputSource : IInputSource
         {
             var at = _fingers.Count > 0 ? _fingers[0].Position : keyTouch;
             frame.Drag(0, at, new Vector2(steer * KeySteerWidthsPerSecond * w * frame.DeltaTime, 0f));
+        }
+
+        // A gamepad at full lean steers as the keys do; the keys win when both steer.
+        if (steer == 0f && _raw.Gamepad.Steer is var lean && lean != 0f)
+        {
+            var at = _fingers.Count > 0 ? _fingers[0].Position : keyTouch;
+            frame.Drag(0, at, new Vector2(lean * KeySteerWidthsPerSecond * w * frame.DeltaTime, 0f));
         }
 
         if (_router()?.CapturesAllInput == true)

@@ -19,6 +19,9 @@ public interface IRawInput
 
     bool IsKeyDown(RawKey key);
 
+    /// <summary>The first connected gamepad (the default when none is).</summary>
+    RawGamepad Gamepad { get; }
+
     /// <summary>Reads the window's input for a new frame (once a frame, before the queries below).</summary>
     void BeginFrame();
 

@@ -52,6 +52,25 @@ public sealed class RawFrameSource : IInputSource, IRawInput
 
     public bool IsKeyDown(RawKey key) => _current.IsKeyDown(key);
 
+    public RawGamepad Gamepad => _current.Gamepad;
+
+    /// <summary>The gamepad button went down in this frame.</summary>
+    public bool WasPadPressed(RawPadButton button) => _current.Gamepad.IsDown(button) && !_previous.Gamepad.IsDown(button);
+
+    /// <summary>
+    /// The way the d-pad or stick was newly pushed this frame, as a screen direction (+y up), or
+    /// zero: one push moves between buttons once however long it is held.
+    /// </summary>
+    public Vector2 PadNudge
+    {
+        get
+        {
+            var now = (_current.Gamepad.Horizontal, _current.Gamepad.Vertical);
+            var before = (_previous.Gamepad.Horizontal, _previous.Gamepad.Vertical);
+            return now == (0, 0) || now == before ? Vector2.Zero : new Vector2(now.Horizontal, -now.Vertical);
+        }
+    }
+
     /// <summary>The key went down in this frame (it was up in the frame before).</summary>
     public bool WasKeyPressed(RawKey key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
 

@@ -10,8 +10,9 @@ public sealed class RawInputFrame
 {
     public static readonly IReadOnlyList<(int Id, Vector2 Position)> NoTouches = [];
 
-    public RawInputFrame(float frameTime, int screenWidth, int screenHeight, Vector2 mousePosition, bool mouseDown, int keys, IReadOnlyList<(int Id, Vector2 Position)>? touches = null)
+    public RawInputFrame(float frameTime, int screenWidth, int screenHeight, Vector2 mousePosition, bool mouseDown, int keys, IReadOnlyList<(int Id, Vector2 Position)>? touches = null, RawGamepad gamepad = default)
     {
+        Gamepad = gamepad;
         FrameTime = frameTime;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
@@ -36,6 +37,8 @@ public sealed class RawInputFrame
 
     public IReadOnlyList<(int Id, Vector2 Position)> Touches { get; }
 
+    public RawGamepad Gamepad { get; }
+
     private static readonly RawKey[] AllKeys = Enum.GetValues<RawKey>();
 
     public static int KeyBit(RawKey key) => 1 << (int)key;
@@ -59,7 +62,7 @@ public sealed class RawInputFrame
         }
 
         var touches = raw.TouchCount == 0 ? NoTouches : Enumerable.Range(0, raw.TouchCount).Select(raw.GetTouch).ToArray();
-        return new RawInputFrame(frameTime, raw.ScreenWidth, raw.ScreenHeight, raw.MousePosition, raw.IsMouseButtonDown || raw.WasMousePressed, keys, touches);
+        return new RawInputFrame(frameTime, raw.ScreenWidth, raw.ScreenHeight, raw.MousePosition, raw.IsMouseButtonDown || raw.WasMousePressed, keys, touches, raw.Gamepad);
     }
 
     public bool IsKeyDown(RawKey key) => (Keys & KeyBit(key)) != 0;
@@ -70,6 +73,6 @@ public sealed class RawInputFrame
         ArgumentNullException.ThrowIfNull(other);
         return FrameTime.Equals(other.FrameTime) && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight
             && MousePosition.Equals(other.MousePosition) && MouseDown == other.MouseDown && Keys == other.Keys
-            && Touches.SequenceEqual(other.Touches);
+            && Touches.SequenceEqual(other.Touches) && Gamepad == other.Gamepad;
     }
 }

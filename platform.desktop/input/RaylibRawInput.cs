@@ -27,6 +27,23 @@ public sealed class RaylibRawInput : IRawInput
 
     public (int Id, Vector2 Position) GetTouch(int index) => (Raylib.GetTouchPointId(index), Raylib.GetTouchPosition(index));
 
+    /// <summary>The lowest-numbered gamepad that is connected now, so one plugged in or out mid-game is seen at once.</summary>
+    public RawGamepad Gamepad
+    {
+        get
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                if (Raylib.IsGamepadAvailable(i))
+                {
+                    return ReadGamepad(i);
+                }
+            }
+
+            return default;
+        }
+    }
+
     public bool IsKeyDown(RawKey key) => Raylib.IsKeyDown(ToRaylib(key));
 
     public bool WasKeyPressed(RawKey key) => _edges is { } edges ? edges.WasPressed(key) : Raylib.IsKeyPressed(ToRaylib(key));
@@ -51,4 +68,22 @@ public sealed class RaylibRawInput : IRawInput
         RawKey.F11 => KeyboardKey.F11,
         _ => KeyboardKey.Escape,
     };
+
+    private static RawGamepad ReadGamepad(int pad)
+    {
+        var buttons = 0;
+        void Button(RawPadButton button, bool down) => buttons |= down ? RawGamepad.Bit(button) : 0;
+        Button(RawPadButton.A, Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown));
+        Button(RawPadButton.B, Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight));
+        Button(RawPadButton.Start, Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight));
+        Button(RawPadButton.DpadLeft, Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft));
+        Button(RawPadButton.DpadRight, Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight));
+        Button(RawPadButton.DpadUp, Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp));
+        Button(RawPadButton.DpadDown, Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown));
+
+        // Triggers are axes resting at -1 (or 0) on most pads; some also report them as buttons.
+        Button(RawPadButton.LeftTrigger, Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftTrigger2) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > 0.5f);
+        Button(RawPadButton.RightTrigger, Raylib.IsGamepadButtonDown(pad, GamepadButton.RightTrigger2) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > 0.5f);
+        return new RawGamepad(true, buttons, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+    }
 }

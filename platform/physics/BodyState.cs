@@ -80,8 +80,10 @@ internal sealed class BodyState
             return;
         }
 
-        PendingVelocity = Body.Velocity.ToV();
-        PendingAngularVelocity = Body.AngularVelocity.ToV();
+        // A body taken out of the world (its object deactivated) comes back at rest, as it would
+        // in any familiar engine: a sphere reopened seconds later must not bring its old fall along.
+        PendingVelocity = Vector3.Zero;
+        PendingAngularVelocity = Vector3.Zero;
         Body.BeginCollide -= onBegin;
         world.Remove(Body);
         Body = null;

@@ -29,6 +29,13 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
 
     BuiltInPass IBuiltInPass.Pass => BuiltInPass.SceneLoading;
 
+    /// <summary>
+    /// The frame in which a scene last became active (0 before any): its objects are awake but have
+    /// not run Start, so what they build there is not up yet. A window keeps the frame before on
+    /// screen instead of showing the half-made scene.
+    /// </summary>
+    public int lastActivationFrame { get; private set; }
+
     /// <summary>Loads asked for and not yet switched in.</summary>
     public int pendingLoads => _loads.Count;
 
@@ -207,6 +214,7 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
             }
         }
 
+        lastActivationFrame = _engine.Clock.FrameCount;
         load.Operation.Finish();
     }
 

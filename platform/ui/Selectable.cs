@@ -16,6 +16,9 @@ public abstract class Selectable : Behaviour, IUiPointerHandler
     [NotCopied]
     private bool _hovered;
 
+    [NotCopied]
+    private bool _focused;
+
     /// <summary>The graphic that shows the state; the graphic on the same object when not set.</summary>
     public Graphic? targetGraphic;
 
@@ -56,6 +59,8 @@ public abstract class Selectable : Behaviour, IUiPointerHandler
 
     internal void SetHovered(bool hovered) => _hovered = hovered;
 
+    internal void SetFocused(bool focused) => _focused = focused;
+
     /// <summary>Puts the state's tint on the target graphic; <paramref name="groupsAllow"/> is what the canvas groups above say.</summary>
     internal void RefreshTint(bool groupsAllow)
     {
@@ -68,7 +73,7 @@ public abstract class Selectable : Behaviour, IUiPointerHandler
         var c = colors;
         var tint = !(interactable && groupsAllow) ? c.disabledColor
             : _pressed && _hovered ? c.pressedColor
-            : _hovered ? c.highlightedColor
+            : _hovered || _focused ? c.highlightedColor
             : c.normalColor;
         var m = c.colorMultiplier;
         graphic.Tint = new Color(Math.Min(1f, tint.r * m), Math.Min(1f, tint.g * m), Math.Min(1f, tint.b * m), Math.Min(1f, tint.a * m));

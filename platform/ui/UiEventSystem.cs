@@ -12,7 +12,7 @@ namespace Stackway.Platform.UI;
 /// on top), and <see cref="pressConsumed"/> tells the game so; with
 /// <see cref="touchesOnUiReachGame"/> off, <see cref="UiInputSource"/> keeps such presses from the game's touches.
 /// </summary>
-public sealed class UiEventSystem : IFrameHook, IBuiltInPass
+public sealed partial class UiEventSystem : IFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
@@ -116,9 +116,14 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
     public GameObject? RaycastTop(Vector2 screenPoint)
     {
         CollectDrawItems(_scratch);
-        for (var i = _scratch.Count - 1; i >= 0; i--)
+        return RaycastTop(_scratch, screenPoint);
+    }
+
+    private static GameObject? RaycastTop(List<UiDrawItem> items, Vector2 screenPoint)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            var item = _scratch[i];
+            var item = items[i];
             if (!item.blocksRaycasts || !item.graphic.raycastTarget || (item.clipped && !item.clip.Contains(screenPoint)))
             {
                 continue;
@@ -139,6 +144,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
         Walk(into);
+        AddFocusFrame(into);
     }
 
     /// <summary>Lays out every active canvas (anchors, pages) without drawing.</summary>
@@ -224,6 +230,7 @@ public sealed class UiEventSystem : IFrameHook, IBuiltInPass
 
     private void Press(GameObject? hit, Vector2 position)
     {
+        SetFocus(null);
         _pointer.pressPosition = position;
         _pointer.pointerPressRaycast = hit;
         _pointer.dragging = false;

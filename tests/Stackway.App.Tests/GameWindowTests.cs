@@ -5,52 +5,121 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
+using Stackway.Platform.UI;
 
 namespace Stackway.App.Tests;
 
 public class GameWindowTests
 {
+    /// <summary>The game scene fed by hand-made window frames, with the window's keys on.</summary>
+    private sealed class Rig : IDisposable
+    {
+        public readonly HeadlessHost Host = new(exceptions: ExceptionPolicy.Log);
+        public readonly SimulatedTarrowind Ads = new();
+        public RawGamepad Pad;
+        private int _keys;
+
+        public Rig()
+        {
+            var input = new RawFrameSource(dt => new RawInputFrame(dt, 540, 960, default, false, _keys, gamepad: Pad));
+            Host.Engine.Input.Source = input;
+            Host.Engine.AddHooks(new GameWindow(input, hasWindow: false, Host.Engine.Log));
+            Tarrowind.Use(Ads);
+            GameScenes.Register();
+            GameScenes.Open();
+            Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600));
+            Host.Step();
+        }
+
+        public static GameObject Panel(int number) => M_Menu.I!.Scenes_00[number];
+
+        public void PressKey(RawKey key)
+        {
+            _keys = RawInputFrame.KeyBit(key);
+            Host.Step();
+            _keys = 0;
+            Host.Step();
+        }
+
+        public void PressPad(params RawPadButton[] buttons)
+        {
+            Pad = new RawGamepad(true, buttons.Sum(RawGamepad.Bit), 0f, 0f);
+            Host.Step();
+            Pad = new RawGamepad(true, 0, 0f, 0f);
+            Host.Step();
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
     [Fact]
     public void Esc_over_an_advertisement_closes_it_as_its_button_would_and_never_opens_the_menu_under_it()
     {
-        using var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);
-        var escape = false;
-        var input = new RawFrameSource(dt => new RawInputFrame(dt, 540, 960, default, false, escape ? RawInputFrame.KeyBit(RawKey.Escape) : 0));
-        host.Engine.Input.Source = input;
-        host.Engine.AddHooks(new GameWindow(input, hasWindow: false, host.Engine.Log));
-        var ads = new SimulatedTarrowind();
-        Tarrowind.Use(ads);
-        GameScenes.Register();
-        GameScenes.Open();
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600));
-        host.Step();
-        var panels = M_Menu.I!.Scenes_00;
-
-        void PressEscape()
-        {
-            escape = true;
-            host.Step();
-            escape = false;
-            host.Step();
-        }
-
+        using var rig = new Rig();
         M_Game.I!.GameFail(false);
         Tarrowind.ShowInterstitial(ignoreConditions: true);
-        host.Step();
-        Assert.Equal(SimulatedAd.Interstitial, ads.Showing);
-        PressEscape();
-        Assert.Equal(SimulatedAd.None, ads.Showing);
-        Assert.True(panels[PanelNumber.Fail].activeSelf);
+        rig.Host.Step();
+        Assert.Equal(SimulatedAd.Interstitial, rig.Ads.Showing);
+        rig.PressKey(RawKey.Escape);
+        Assert.Equal(SimulatedAd.None, rig.Ads.Showing);
+        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
 
         bool? watched = null;
         Tarrowind.ShowRewardedVideo(w => watched = w);
-        host.Step();
-        PressEscape();
-        Assert.Equal((SimulatedAd.None, false), (ads.Showing, watched));
-        Assert.False(panels[PanelNumber.MainMenu].activeSelf);
-        Assert.True(panels[PanelNumber.Fail].activeSelf);
+        rig.Host.Step();
+        rig.PressKey(RawKey.Escape);
+        Assert.Equal((SimulatedAd.None, false), (rig.Ads.Showing, watched));
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
 
-        PressEscape();
-        Assert.True(panels[PanelNumber.MainMenu].activeSelf);
+        rig.PressKey(RawKey.Escape);
+        Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+    }
+
+    [Fact]
+    public void A_gamepad_works_the_panels_A_presses_the_focused_button_the_d_pad_moves_the_focus_and_Start_opens_the_menu()
+    {
+        using var rig = new Rig();
+        var ui = UiEventSystem.current;
+        rig.PressPad(RawPadButton.A);
+        Assert.False(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
+        rig.Host.Step();
+        Assert.Null(ui.focused);
+
+        M_Game.I!.GameFail(false);
+        rig.Host.Step();
+        var fail = Rig.Panel(PanelNumber.Fail).transform;
+        Assert.Same(fail.Find("Continue/ContinueRewardedOn")!.GetComponent<Button>(), ui.focused);
+        rig.PressPad(RawPadButton.DpadDown);
+        Assert.Same(fail.Find("Retry")!.GetComponent<Button>(), ui.focused);
+        rig.PressPad(RawPadButton.A);
+        Assert.False(M_Game.I.IsLevelFail);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
+
+        rig.PressPad(RawPadButton.Start);
+        Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+        Assert.Same(Rig.Panel(PanelNumber.MainMenu).transform.Find("Play")!.GetComponent<Button>(), ui.focused);
+
+        rig.Pad = default;
+        rig.Host.Step();
+        Assert.Null(ui.focused);
+    }
+
+    [Fact]
+    public void Over_a_video_the_gamepads_Start_does_nothing_and_B_skips_it()
+    {
+        using var rig = new Rig();
+        bool? watched = null;
+        Tarrowind.ShowRewardedVideo(w => watched = w);
+        rig.Host.Step();
+
+        rig.PressPad(RawPadButton.Start);
+        Assert.Equal(SimulatedAd.Rewarded, rig.Ads.Showing);
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+        Assert.Equal("Close", ((Component)UiEventSystem.current.focused!).gameObject.name);
+
+        rig.PressPad(RawPadButton.B);
+        Assert.Equal((SimulatedAd.None, false), (rig.Ads.Showing, watched));
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
     }
 }

@@ -57,6 +57,7 @@ public class RecordAndReplayTests
     [InlineData("stackway-recording 1\n", "line 2: the recording's header")]
     [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\n2 0.016 1080 1920 0 0 1 0 0 extra\n", "line 3: the frame has more words")]
     [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\n2 -1 1080 1920 0 0 1 0 0\n", "line 3: a frame time cannot be negative")]
+    [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\n2 0.016 1080 1920 0 0 1 0 0 pad 1 2 0\n", "line 3: a gamepad stick leans from -1 to 1")]
     [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\n2 0.016 1080 1920 NaN 0 1 0 0\n", "line 3: 'NaN' is not a finite number")]
     [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\n1 0.016 1080 1920 0 0 1 0 2 7 1 1\n", "line 3: the frame ends too early")]
     [InlineData("stackway-recording 1\n{\"version\":\"V\",\"seed\":1,\"args\":[]}\nend {}\n1 0.016 1080 1920 0 0 1 0 0\n", "line 4: nothing may follow the end")]

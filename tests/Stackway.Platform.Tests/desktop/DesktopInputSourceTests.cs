@@ -268,4 +268,49 @@ public class DesktopInputSourceTests
         Assert.Equal(1, Touches.touchCount);
         Assert.NotEmpty(rig.Drags);
     }
+
+    [Theory]
+    [InlineData(1f, null, 1f)]
+    [InlineData(-1f, null, -1f)]
+    [InlineData(0.625f, null, 0.5f)]
+    [InlineData(0.2f, null, 0f)]
+    [InlineData(0f, RawPadButton.DpadLeft, -1f)]
+    [InlineData(0.5f, RawPadButton.DpadRight, 1f)]
+    public void A_gamepad_steers_at_the_keyboards_rate_at_full_lean_and_in_proportion_past_the_dead_zone(float stickX, RawPadButton? dpad, float share)
+    {
+        using var rig = new Rig();
+        rig.Raw.ScreenWidth = 1000;
+        var buttons = dpad is { } button ? RawGamepad.Bit(button) : 0;
+        rig.Raw.Gamepad = new RawGamepad(true, buttons, stickX, 0.9f);
+        rig.Host.Run(10);
+
+        var keyRate = DesktopInputSource.KeySteerWidthsPerSecond * 1000f * 0.01f;
+        Assert.Equal(share == 0f ? 0 : 10, rig.Drags.Count);
+        Assert.All(rig.Drags, d => Assert.Equal(share * keyRate, d.delta.X, 3));
+        Assert.Equal(0, Touches.touchCount);
+    }
+
+    [Theory]
+    [InlineData(RawPadButton.A)]
+    [InlineData(RawPadButton.LeftTrigger)]
+    [InlineData(RawPadButton.RightTrigger)]
+    public void A_gamepad_plugged_in_mid_game_runs_with_A_or_a_trigger_and_unplugging_it_lets_go(RawPadButton button)
+    {
+        using var rig = new Rig();
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+
+        rig.Raw.Gamepad = new RawGamepad(true, RawGamepad.Bit(button), 0f, 0f);
+        rig.Host.Step();
+        Assert.Equal((0, new Vector2(270, 240)), (Touches.GetTouch(0).fingerId, Touches.GetTouch(0).position));
+
+        rig.Raw.Gamepad = default;
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+
+        rig.Raw.Gamepad = new RawGamepad(false, RawGamepad.Bit(button), 1f, 0f);
+        rig.Host.Step();
+        Assert.Equal(0, Touches.touchCount);
+        Assert.Empty(rig.Drags);
+    }
 }

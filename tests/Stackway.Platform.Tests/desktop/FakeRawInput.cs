@@ -24,6 +24,8 @@ internal sealed class FakeRawInput : IRawInput
 
     public bool IsKeyDown(RawKey key) => Keys.Contains(key);
 
+    public RawGamepad Gamepad { get; set; }
+
     /// <summary>Set for a press that came and went within the frame; cleared as the next frame begins.</summary>
     public bool WasMousePressed { get; set; }
 

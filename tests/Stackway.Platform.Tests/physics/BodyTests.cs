@@ -93,6 +93,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_deactivated_while_falling_comes_back_at_rest()
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = Vector3.Zero;
+        var ball = Scenes.DynamicBox(new Vector3(0f, 50f, 0f), Vector3.One);
+        ball.velocity = new Vector3(0f, -170f, 0f);
+        ball.angularVelocity = new Vector3(0f, 3f, 0f);
+        host.Step(0.02f);
+
+        ball.gameObject.SetActive(false);
+        host.Step(0.02f);
+        ball.gameObject.SetActive(true);
+        host.Step(0.02f);
+
+        Assert.Equal(Vector3.Zero, ball.velocity, new Vec3Tolerance(1e-4f));
+        Assert.Equal(Vector3.Zero, ball.angularVelocity, new Vec3Tolerance(1e-4f));
+    }
+
+    [Fact]
     public void A_copy_of_a_live_body_gets_bodies_of_its_own()
     {
         using var host = new HeadlessHost();
