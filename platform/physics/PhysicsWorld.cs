@@ -153,13 +153,21 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         }
     }
 
-    /// <summary>Brings the world up to date with the scene before a step or a query.</summary>
-    public void Sync()
+    /// <summary>Brings the world up to date with the scene before a step.</summary>
+    public void Sync() => Sync(~0);
+
+    /// <summary>
+    /// Brings the world up to date before a query that only sees the layers in <paramref name="layerMask"/>:
+    /// static colliders on other layers cannot change its answer, and a tall moving stack of them
+    /// would otherwise be re-placed for every ray. Rigidbody colliders are always brought up to date,
+    /// since refitting a body between steps moves its centre of mass. The next step brings the rest up to date.
+    /// </summary>
+    public void Sync(int layerMask)
     {
         Flush();
         foreach (var c in _colliders)
         {
-            if (c.Binding is { } b)
+            if (c.Binding is { } b && (layerMask == ~0 || b.Owner is not null || ((layerMask & ((1 << (c.gameObject.layer & 31)) | (1 << (b.Layer & 31)))) != 0)))
             {
                 if (b.Parent != c.transform.parent || b.Root != c.transform.root)
                 {
@@ -169,9 +177,12 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
                 SyncFilterData(c, b);
                 _assembler.Sync(c, b);
+                c.ShapeDirty = false;
             }
-
-            c.ShapeDirty = false;
+            else if (c.Binding is null)
+            {
+                c.ShapeDirty = false;
+            }
         }
 
         Flush();

@@ -37,7 +37,7 @@ internal sealed class RayQuery
             return false;
         }
 
-        _world.Sync();
+        _world.Sync(layerMask);
         _origin = origin;
         _dir = Vector3.Normalize(direction);
         _layerMask = layerMask;
