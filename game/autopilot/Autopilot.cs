@@ -25,7 +25,7 @@ public sealed class Autopilot
     public const float PanelSettleSeconds = 0.6f;
 
     /// <summary>The fastest the finger moves sideways, in screen widths a frame.</summary>
-    public const float MaxSweepPerFrame = 0.04f;
+    public const float MaxSweepPerFrame = 0.01f;
 
     private const int ReplanEveryFrames = 4;
 

@@ -22,7 +22,7 @@ public sealed class SteeringPlan
     /// <summary>How far from a part's centre the plate still takes it (plate body and part trigger, less a margin).</summary>
     public const float PickupReach = 1.1f;
 
-    private const int MaxShiftPerRow = 4;
+    private const int MaxShiftPerRow = 2;
     /// <summary>What a part is worth on each row of its stretch (four rows: see <see cref="LevelSurvey"/>).</summary>
     private const float PartReward = 1f;
     private const float RightButtonReward = 400f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
-using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Settings;
@@ -29,8 +28,8 @@ public sealed class BridgeCont : Behaviour
 
     protected override void Start()
     {
-        var a = Rand.Range(0, Materials0.Length);
         var layout = GateLayout.ForBridge(Flow.M_AB.I?.CurrentAB ?? Flow.AB.Control, PlayerPrefs.GetInt(StartFirstCallKey, 0));
+        var a = GateLayout.DrawColour(Materials0.Length, ButtonsMeshrenderer.Length, layout);
         GateLayout.ColourButtons(ButtonsMeshrenderer, Materials0, a, layout);
         foreach (var r in MeshRenderers0)
         {

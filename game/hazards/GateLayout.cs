@@ -29,6 +29,14 @@ public static class GateLayout
     public static GateButtons ForBridge(AB cohort, int storedCount) =>
         cohort == AB.Optimized && storedCount == 0 ? GateButtons.Uniform : GateButtons.Distinct;
 
+    /// <summary>
+    /// Draws the gate's colour among <paramref name="colours"/>. A distinct layout gives button i
+    /// colour i, so with fewer buttons than colours the draw stays among the buttons' colours:
+    /// otherwise a two-button gate of the third colour would have no right button at all.
+    /// </summary>
+    public static int DrawColour(int colours, int buttons, GateButtons layout) =>
+        Rand.Range(0, layout == GateButtons.Distinct && buttons > 0 ? Math.Min(colours, buttons) : colours);
+
     /// <summary>Gives each button its colour's material from <paramref name="materials"/>, the gate's colour being <paramref name="a"/>.</summary>
     public static void ColourButtons(MeshRenderer[] buttons, Material[] materials, int a, GateButtons layout)
     {

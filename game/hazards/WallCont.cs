@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
-using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Settings;
@@ -29,8 +28,8 @@ public sealed class WallCont : Behaviour
 
     protected override void Start()
     {
-        var a = Rand.Range(0, Materials2.Length);
         var layout = GateLayout.ForWall(Flow.M_AB.I?.CurrentAB ?? Flow.AB.Control, PlayerPrefs.GetInt(StartFirstCallKey, 0));
+        var a = GateLayout.DrawColour(Materials2.Length, ButtonsMeshrenderer.Length, layout);
         GateLayout.ColourButtons(ButtonsMeshrenderer, Materials, a, layout);
         if (WallMeshrenderer != null && a < Materials2.Length)
         {

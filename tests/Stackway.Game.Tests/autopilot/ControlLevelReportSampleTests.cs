@@ -5,6 +5,6 @@ namespace Stackway.Game.Tests.Autopilot;
 public sealed class ControlLevelReportSampleTests : LevelReportSampleTests
 {
     [Theory]
-    [MemberData(nameof(FirstAndLast))]
-    public void The_pilot_gets_through_a_shipped_level(int level) => GetsThrough(AB.Control, level);
+    [MemberData(nameof(Sample))]
+    public void The_pilot_wins_a_shipped_level(int level) => Wins(AB.Control, level);
 }

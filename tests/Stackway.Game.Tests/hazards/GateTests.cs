@@ -49,6 +49,22 @@ public class GateTests
     }
 
     [Fact]
+    public void A_two_button_gate_with_distinct_colours_always_has_one_right_button()
+    {
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var host = new HeadlessHost(seed);
+            var f = new HazardFixture(host, AB.Control);
+            var wall = f.Place(HazardTemplates.WallGate(2), 20f).GetComponent<WallCont>()!;
+            var bridge = f.Place(HazardTemplates.BridgeGate(2), 40f).GetComponent<BridgeCont>()!;
+            host.Step();
+
+            Assert.Single(wall.ButtonsMeshrenderer, b => b.sharedMaterial!.name == wall.WallMeshrenderer!.sharedMaterial!.name);
+            Assert.Single(bridge.ButtonsMeshrenderer, b => b.sharedMaterial!.name == bridge.MeshRenderers0[0].sharedMaterial!.name);
+        }
+    }
+
+    [Fact]
     public void A_wrong_press_shakes_the_wall_the_right_one_slides_it_away_and_later_wrong_presses_do_nothing()
     {
         using var host = new HeadlessHost();

@@ -25,6 +25,7 @@ internal static class ShippedLevelDrive
         var layout = Resources.Load<LevelPath>(path)!;
         var level = Object.Instantiate(layout.LevelPrefab!);
         DisarmHazards(level);
+        ClearParts(level);
         var runner = level.CurrentPlayer!;
         runner.SetBeginPosition(0f);
         host.Step();
@@ -72,6 +73,15 @@ internal static class ShippedLevelDrive
         }
 
         return nearest;
+    }
+
+    /// <summary>The road alone is on trial here: the parts on it only slow the drive down.</summary>
+    private static void ClearParts(Stackway.Game.Levels.Level level)
+    {
+        foreach (var part in level.GetComponentsInChildren<Stackway.Game.Stack.Part>(true))
+        {
+            Object.Destroy(part.gameObject);
+        }
     }
 
     /// <summary>The road alone is on trial here: hazards would stop an empty plate at the first gate.</summary>
