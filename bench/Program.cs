@@ -7,7 +7,7 @@ public static class Program
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
     /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
-    /// <c>stack</c> the full stack's.
+    /// <c>stack</c> the full stack's; <c>start</c> times the loading screen's frames.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -36,6 +36,12 @@ public static class Program
         if (args is ["fluid"])
         {
             FluidFigure.Run(steps: 500);
+            return 0;
+        }
+
+        if (args is ["start"])
+        {
+            StartFigure.Run();
             return 0;
         }
 

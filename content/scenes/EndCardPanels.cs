@@ -21,6 +21,19 @@ internal static class EndCardPanels
     /// <summary>Where the revealed topping stands, far below the level, alone in its camera's view.</summary>
     private static readonly Vector3 RevealStage = new(0f, -500f, 0f);
 
+    /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
+    public static IEnumerable<Action> DrawPictures()
+    {
+        foreach (var name in EndCardToppings.Names.Append("Gift").Append("Star"))
+        {
+            yield return () =>
+            {
+                ToppingPictures.Colour(name);
+                ToppingPictures.Stroke(name);
+            };
+        }
+    }
+
     public static EndCard EndCard(Component panel)
     {
         UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);

@@ -20,25 +20,33 @@ internal static class GamePanels
         "08 EndCard", "09 LevelComplete", "10 Unlock", "11 StartExtras", "12 Money", "13 MoneyEndCard", "14 HappySadBar", "15 ShopEntry",
     ];
 
-    /// <summary>The panels, all hidden until the first level start chooses its combination.</summary>
-    public static GameObject[] Build(Component canvas, M_Game game, out Text levelLabel)
+    /// <summary>
+    /// The panels in steps, all hidden until the first level start chooses its combination; the
+    /// first step hands them to the menu, the last sets the level label.
+    /// </summary>
+    public static IEnumerable<Action> Steps(GameSceneParts parts)
     {
-        var panels = new GameObject[PanelNumber.Count];
-        for (var i = 0; i < PanelNumber.Count; i++)
+        yield return () =>
         {
-            panels[i] = UiKit.Fill(canvas, Names[i]).gameObject;
-        }
+            var panels = new GameObject[PanelNumber.Count];
+            for (var i = 0; i < PanelNumber.Count; i++)
+            {
+                panels[i] = UiKit.Fill(parts.CanvasObject.transform, Names[i]).gameObject;
+            }
 
-        MainMenu(panels[PanelNumber.MainMenu].transform, game);
-        Fail(panels[PanelNumber.Fail].transform, game);
-        StartPrompt(panels[PanelNumber.StartPrompt].transform, game);
-        levelLabel = Header(panels[PanelNumber.Header].transform);
-        foreach (var panel in panels)
+            parts.Menu.Scenes_00 = panels;
+            MainMenu(panels[PanelNumber.MainMenu].transform, parts.Game);
+        };
+        yield return () =>
         {
-            panel.SetActive(false);
-        }
-
-        return panels;
+            Fail(parts.Panels[PanelNumber.Fail].transform, parts.Game);
+            StartPrompt(parts.Panels[PanelNumber.StartPrompt].transform, parts.Game);
+            parts.Level.LevelTexts = [Header(parts.Panels[PanelNumber.Header].transform)];
+            foreach (var panel in parts.Panels)
+            {
+                panel.SetActive(false);
+            }
+        };
     }
 
     private static void MainMenu(Component panel, M_Game game)

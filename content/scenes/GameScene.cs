@@ -17,7 +17,7 @@ namespace Stackway.Content.Scenes;
 /// <summary>
 /// Scene 1: every manager as the scene object its name looks up, the camera on its rig, the sun,
 /// the sea, the game canvas with its 16 panels and the debug corner, and the publisher's overlay.
-/// Built in slices so the loading screen's bar follows it. The cohort holder comes first and the
+/// Built in many small slices so the loading screen's bar follows it smoothly. The cohort holder comes first and the
 /// game controller last, so the holder's first-frame switch to Control precedes the first level.
 /// </summary>
 public static class GameScene
@@ -27,56 +27,84 @@ public static class GameScene
 
     public static IEnumerator Build(Scene scene)
     {
+        var steps = Steps(new GameSceneParts(scene));
+        for (var i = 0; i < steps.Count; i++)
+        {
+            steps[i]();
+            yield return (i + 1f) / steps.Count;
+        }
+    }
+
+    /// <summary>
+    /// The build as small steps, one a frame, so no frame of the loading screen freezes for long;
+    /// each step reads what the earlier ones made from <paramref name="parts"/>.
+    /// </summary>
+    private static List<Action> Steps(GameSceneParts parts)
+    {
+        var steps = new List<Action> { () => Managers(parts), () => Templates(parts) };
+        steps.AddRange(StackContent.Steps(parts));
+        steps.Add(Audio);
+        steps.Add(() =>
+        {
+            new GameObject("M_Haptic").AddComponent<M_Haptic>();
+            World.Sea();
+            World.Sun();
+            parts.Camera = World.MainCamera();
+        });
+        steps.Add(() => Canvas(parts));
+        steps.AddRange(GamePanels.Steps(parts));
+        steps.Add(() =>
+        {
+            var (selector, pathName) = DebugPanel.Build(parts.CanvasObject.transform, parts.Ab);
+            parts.Ab.ABChangeDropdown = selector;
+            parts.Level.LevelPathName = pathName;
+        });
+        steps.AddRange(LevelEndScene.Steps(parts));
+        steps.AddRange(ShopScene.Steps(parts));
+        steps.Add(() => AdsOverlay.Build());
+
+        // The controller's object goes last among the roots, so every other manager is awake
+        // and has had its first frame before the first level is built.
+        steps.Add(() => parts.Game.transform.SetSiblingIndex(parts.Scene.rootCount - 1));
+        return steps;
+    }
+
+    private static void Managers(GameSceneParts parts)
+    {
         var options = LaunchOptions.Current;
         var ab = new GameObject("M_AB").AddComponent<M_AB>();
         ab.CurrentAB = AB.Control;
         ab.IsDebug = options.Debug;
         ab.IsMoneySystemActive = true;
+        parts.Ab = ab;
 
         var level = new GameObject("M_Level").AddComponent<M_Level>();
         level.ProducedLevelPathsOld = LevelLibrary.ProducedLevelPathsOld;
         level.ProducedLevelPathsRevisedBalancing = LevelLibrary.ProducedLevelPathsRevisedBalancing;
         level.DebugLevelPrefab = Resources.Load<LevelPath>(LevelLibrary.DebugLevelPath)?.LevelPrefab
             ?? Resources.Load<LevelRoot>(LevelLibrary.DebugLevelPath);
-        var menu = new GameObject("M_Menu").AddComponent<M_Menu>();
+        parts.Level = level;
+    }
+
+    private static void Templates(GameSceneParts parts)
+    {
+        parts.Menu = new GameObject("M_Menu").AddComponent<M_Menu>();
 
         // The templates the game copies while it plays: the parts, and the checkpoint road piece
         // that the checkpoint cohort lays into every level.
-        var prefabs = new GameObject("M_Prefabs").AddComponent<M_Prefabs>();
-        prefabs.CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
-        StackContent.Build(prefabs);
-        yield return 0.15f;
+        parts.Prefabs = new GameObject("M_Prefabs").AddComponent<M_Prefabs>();
+        parts.Prefabs.CheckpointRoadPrefab = RoadTemplates.Get(RoadKind.Checkpoint);
+    }
 
-        Audio();
-        yield return 0.45f;
-
-        new GameObject("M_Haptic").AddComponent<M_Haptic>();
-        World.Sea();
-        World.Sun();
-        var camera = World.MainCamera();
-        yield return 0.55f;
-
+    private static void Canvas(GameSceneParts parts)
+    {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.planeDistance = 12f;
-        Hazards.FluidView.Build(World.CameraHolder(camera, canvas), camera);
-        var game = new GameObject("M_Game").AddComponent<M_Game>();
-        menu.Scenes_00 = GamePanels.Build(canvasObject.transform, game, out var levelLabel);
-        level.LevelTexts = [levelLabel];
-        var (selector, pathName) = DebugPanel.Build(canvasObject.transform, ab);
-        ab.ABChangeDropdown = selector;
-        level.LevelPathName = pathName;
-        LevelEndScene.Build(canvasObject.transform, menu.Scenes_00, game);
-        yield return 0.85f;
-
-        ShopScene.Build(canvasObject.transform, menu.Scenes_00);
-        AdsOverlay.Build();
-
-        // The controller's object goes last among the roots, so every other manager is awake
-        // and has had its first frame before the first level is built.
-        game.transform.SetSiblingIndex(scene.rootCount - 1);
-        yield return 1f;
+        Hazards.FluidView.Build(World.CameraHolder(parts.Camera, canvas), parts.Camera);
+        parts.CanvasObject = canvasObject;
+        parts.Game = new GameObject("M_Game").AddComponent<M_Game>();
     }
 
     private static void Audio()

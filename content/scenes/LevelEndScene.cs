@@ -18,32 +18,48 @@ internal static class LevelEndScene
     /// <summary>The praise words, in the order of the game's own list (delicious, tasty, yummy, juicy, sweet, long, soft, fruity).</summary>
     public static readonly string[] Praise = ["美味!", "好吃!", "真香!", "多汁!", "甜蜜!", "好高!", "松软!", "果香!"];
 
-    public static void Build(Transform canvas, GameObject[] panels, M_Game game)
+    public static IEnumerable<Action> Steps(GameSceneParts parts)
     {
-        if (M_Prefabs.I is { } prefabs)
+        M_Money money = null!;
+        yield return () =>
         {
-            RewardTemplates.Fill(prefabs);
+            if (M_Prefabs.I is { } prefabs)
+            {
+                RewardTemplates.Fill(prefabs);
+            }
+        };
+        yield return () =>
+        {
+            if (M_Level.I is { } level)
+            {
+                LevelEndPatterns.Fill(level);
+            }
+        };
+        yield return () =>
+        {
+            money = new GameObject("M_Money").AddComponent<M_Money>();
+            money.LevelEndMountMOneyMaterial = RewardTemplates.MouthMoneyMaterial;
+            money.LevelEndMountMoneyColors = RewardTemplates.ZoneColours;
+            new GameObject("M_Gold").AddComponent<M_Gold>();
+        };
+        yield return () => LevelEndPanels.Money(parts.Panels[PanelNumber.Money].transform, money);
+        yield return () => LevelEndPanels.LevelComplete(parts.Panels[PanelNumber.LevelComplete].transform);
+        yield return () => LevelEndPanels.MoneyEndCard(parts.Panels[PanelNumber.MoneyEndCard].transform, money);
+        yield return () => LevelEndPanels.HappySadBar(parts.Panels[PanelNumber.HappySadBar].transform, money);
+        foreach (var picture in EndCardPanels.DrawPictures())
+        {
+            yield return picture;
         }
 
-        if (M_Level.I is { } level)
+        EndCard? end = null;
+        yield return () => end = EndCardPanels.EndCard(parts.Panels[PanelNumber.EndCard].transform);
+        yield return () => EndCardPanels.Unlock(parts.Panels[PanelNumber.Unlock].transform, end!);
+        yield return () => EndCardPanels.EndControls(parts.Panels[PanelNumber.EndControls].transform, parts.Game);
+        yield return () =>
         {
-            LevelEndPatterns.Fill(level);
-        }
-
-        var money = new GameObject("M_Money").AddComponent<M_Money>();
-        money.LevelEndMountMOneyMaterial = RewardTemplates.MouthMoneyMaterial;
-        money.LevelEndMountMoneyColors = RewardTemplates.ZoneColours;
-        new GameObject("M_Gold").AddComponent<M_Gold>();
-
-        LevelEndPanels.Money(panels[PanelNumber.Money].transform, money);
-        LevelEndPanels.LevelComplete(panels[PanelNumber.LevelComplete].transform);
-        LevelEndPanels.MoneyEndCard(panels[PanelNumber.MoneyEndCard].transform, money);
-        LevelEndPanels.HappySadBar(panels[PanelNumber.HappySadBar].transform, money);
-        var end = EndCardPanels.EndCard(panels[PanelNumber.EndCard].transform);
-        EndCardPanels.Unlock(panels[PanelNumber.Unlock].transform, end);
-        EndCardPanels.EndControls(panels[PanelNumber.EndControls].transform, game);
-        TextFeedback(canvas);
-        money.TotalMoney = money.TotalMoney;
+            TextFeedback(parts.CanvasObject.transform);
+            money.TotalMoney = money.TotalMoney;
+        };
     }
 
     /// <summary>The praise words rise from the upper middle of the screen; the banner shows just under the header.</summary>

@@ -1,6 +1,5 @@
 using Stackway.Content.Parts;
 using Stackway.Game.Presentation;
-using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Resources;
 
@@ -9,12 +8,18 @@ namespace Stackway.Content.Scenes;
 /// <summary>The stack's share of scene 1: the part templates the game copies, the colour pool and the sway rig.</summary>
 internal static class StackContent
 {
-    public static void Build(M_Prefabs prefabs)
+    public static IEnumerable<Action> Steps(GameSceneParts parts)
     {
-        PartTemplates.Register(ResourceRegistry.Current);
-        new GameObject("M_Color").AddComponent<M_Color>().TestMaterials = PartLook.Batter;
-        prefabs.BadPartPrefab = [.. PartTemplates.BadNames.Select(PartTemplates.Get)];
-        prefabs.PartPancakePrefab = PartTemplates.Get(PartTemplates.PancakeName);
-        StackRig.Build();
+        yield return () =>
+        {
+            PartTemplates.Register(ResourceRegistry.Current);
+            new GameObject("M_Color").AddComponent<M_Color>().TestMaterials = PartLook.Batter;
+        };
+        yield return () =>
+        {
+            parts.Prefabs.BadPartPrefab = [.. PartTemplates.BadNames.Select(PartTemplates.Get)];
+            parts.Prefabs.PartPancakePrefab = PartTemplates.Get(PartTemplates.PancakeName);
+        };
+        yield return () => StackRig.Build();
     }
 }

@@ -44,11 +44,18 @@ public static class ShopCatalogue
 
     // The skins' meshes and pictures take a few hundred milliseconds to make and belong to no
     // running game, so they are made once per process; each game gets its own templates of them.
-    private static readonly Lazy<SkinLook[]> PlateLooksMade = new(() => [.. PlateSkins.All.Select(p => SkinLook.Of("Plate" + p.Name, p.Build()))]);
+    private static readonly Lazy<SkinLook>[] PlateLooksMade = [.. PlateSkins.All.Select(p => new Lazy<SkinLook>(() => SkinLook.Of("Plate" + p.Name, p.Build())))];
 
-    private static readonly Lazy<SkinLook[]> ToppingLooksMade = new(() => [.. EndCardToppings.Names.Select(ToppingLook)]);
+    private static readonly Lazy<SkinLook>[] ToppingLooksMade = [.. EndCardToppings.Names.Select(n => new Lazy<SkinLook>(() => ToppingLook(n)))];
 
     public static int PreviewLayer => LayerMask.NameToLayer("UI");
+
+    /// <summary>
+    /// Makes the looks (meshes and painted icons, made once a process) one per step, so a loading
+    /// screen can spread them over its frames instead of freezing on the first catalogue load.
+    /// </summary>
+    public static IEnumerable<Action> MakeLooks() =>
+        PlateLooksMade.Concat(ToppingLooksMade).Select(look => (Action)(() => _ = look.Value));
 
     public static void Register(ResourceRegistry registry)
     {
@@ -74,10 +81,9 @@ public static class ShopCatalogue
             defaultScale = Vector3.One,
             parent = Base("PlateBase", 1.9f),
         };
-        var looks = PlateLooksMade.Value;
-        for (var id = 0; id < looks.Length; id++)
+        for (var id = 0; id < PlateLooksMade.Length; id++)
         {
-            var look = looks[id];
+            var look = PlateLooksMade[id].Value;
             AddToPage(data, id, new PlateSkinData
             {
                 id = id,
@@ -106,10 +112,9 @@ public static class ShopCatalogue
             defaultScale = new Vector3(1f),
             parent = Base("ToppingBase", 1.1f),
         };
-        var looks = ToppingLooksMade.Value;
-        for (var id = 0; id < looks.Length; id++)
+        for (var id = 0; id < ToppingLooksMade.Length; id++)
         {
-            var look = looks[id];
+            var look = ToppingLooksMade[id].Value;
             AddToPage(data, id, new ShopSkinData
             {
                 id = id,

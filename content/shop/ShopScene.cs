@@ -19,23 +19,33 @@ public static class ShopScene
     private const int IdlePanel = 4;
     private const int ShopEntryPanel = 15;
 
-    public static void Build(Component canvas, GameObject[] panels)
+    internal static IEnumerable<Action> Steps(GameSceneParts parts)
     {
         // The catalogue's models and pictures take a few hundred milliseconds to make: make them
-        // while the loading screen shows, not on the first frame of play.
-        Resources.LoadAll<ShopCategoryData>(ShopManager.CategoriesFolder);
-        var preview = new ShopPreview();
-        ShopScreen.Build(canvas, preview);
-        new GameObject("ShopManager").AddComponent<ShopManager>();
-        ShopEntry(panels[MainMenuPanel], new Vector2(0.5f, 0.36f), new Vector2(600f, 140f));
-        ShopEntry(panels[ShopEntryPanel], new Vector2(1f, 0.5f), new Vector2(260f, 130f), new Vector2(-170f, -60f));
-        MenuTips(panels[MainMenuPanel]);
-        if (M_Audio.I is { } audio && M_Haptic.I is { } haptic)
+        // while the loading screen shows, one look a frame, not on the first frame of play.
+        foreach (var look in ShopCatalogue.MakeLooks())
         {
-            SettingsPanel.Build(panels[IdlePanel].transform, audio, haptic);
+            yield return look;
         }
 
-        Quality(canvas);
+        yield return () => Resources.LoadAll<ShopCategoryData>(ShopManager.CategoriesFolder);
+        yield return () => ShopScreen.Build(parts.CanvasObject.transform, new ShopPreview());
+        yield return () =>
+        {
+            new GameObject("ShopManager").AddComponent<ShopManager>();
+            ShopEntry(parts.Panels[MainMenuPanel], new Vector2(0.5f, 0.36f), new Vector2(600f, 140f));
+            ShopEntry(parts.Panels[ShopEntryPanel], new Vector2(1f, 0.5f), new Vector2(260f, 130f), new Vector2(-170f, -60f));
+            MenuTips(parts.Panels[MainMenuPanel]);
+        };
+        yield return () =>
+        {
+            if (M_Audio.I is { } audio && M_Haptic.I is { } haptic)
+            {
+                SettingsPanel.Build(parts.Panels[IdlePanel].transform, audio, haptic);
+            }
+
+            Quality(parts.CanvasObject.transform);
+        };
     }
 
     private static void ShopEntry(GameObject panel, Vector2 anchor, Vector2 size, Vector2 position = default)
