@@ -66,8 +66,7 @@ public sealed class BridgeCont : Behaviour
 
             HidddenRoad?.gameObject.SetActive(true);
             isTrueHit = true;
-            M_Audio.I?.WallButtonPositivePlay();
-            PlayerPrefs.SetInt(StartFirstCallKey, PlayerPrefs.GetInt(StartFirstCallKey, 0) + 1);
+            GateLayout.CountRightPress(StartFirstCallKey);
             return;
         }
 

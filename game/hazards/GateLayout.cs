@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stackway.Game.Flow;
+using Stackway.Game.Presentation;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
+using Stackway.Platform.Settings;
 using Stackway.Platform.Tweening;
 
 namespace Stackway.Game.Hazards;
@@ -70,6 +72,13 @@ public static class GateLayout
         var renderer = button.GetComponentInChildren<MeshRenderer>(true);
         renderer?.transform.parent?.DOLocalMove(Vector3.Zero, 0.1f).SetEase(Ease.Flash);
         return renderer;
+    }
+
+    /// <summary>A right press: its sound, and one more right press stored under <paramref name="key"/> (which eases later gates).</summary>
+    public static void CountRightPress(string key)
+    {
+        M_Audio.I?.WallButtonPositivePlay();
+        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
     }
 
     /// <summary>A colour of {0, 1, 2} other than <paramref name="a"/>, drawn at random.</summary>

@@ -63,8 +63,7 @@ public sealed class WallCont : Behaviour
             }
 
             isTrueHit = true;
-            M_Audio.I?.WallButtonPositivePlay();
-            PlayerPrefs.SetInt(StartFirstCallKey, PlayerPrefs.GetInt(StartFirstCallKey, 0) + 1);
+            GateLayout.CountRightPress(StartFirstCallKey);
             return;
         }
 

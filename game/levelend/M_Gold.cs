@@ -1,4 +1,3 @@
-using System.Globalization;
 using Stackway.Game.Flow;
 using Stackway.Platform.Core;
 using Stackway.Platform.Settings;
@@ -20,18 +19,7 @@ public sealed class M_Gold : Behaviour
     public int TotalGold
     {
         get => PlayerPrefs.GetInt("TotalGold", 0);
-        set
-        {
-            PlayerPrefs.SetInt("TotalGold", value);
-            var shown = value.ToString(CultureInfo.InvariantCulture);
-            foreach (var label in TotalGoldTexts)
-            {
-                if (label != null)
-                {
-                    label.text = shown;
-                }
-            }
-        }
+        set => StoredCount.Set("TotalGold", value, TotalGoldTexts);
     }
 
     protected override void Awake()

@@ -50,18 +50,7 @@ public sealed partial class M_Money : Behaviour
     public int TotalMoney
     {
         get => PlayerPrefs.GetInt("TotalMoney", 0);
-        set
-        {
-            PlayerPrefs.SetInt("TotalMoney", value);
-            var shown = value.ToString(CultureInfo.InvariantCulture);
-            foreach (var label in MoneyTexts)
-            {
-                if (label != null)
-                {
-                    label.text = shown;
-                }
-            }
-        }
+        set => StoredCount.Set("TotalMoney", value, MoneyTexts);
     }
 
     protected override void Awake()
