@@ -40,7 +40,6 @@ public static class Program
             return 0;
         }
 
-        if (args is ["probe"]) { ProbeTmp.Run(); return 0; }
         if (args.Length > 0 && args[0] == "start")
         {
             var apps = args.Skip(1).ToList();
