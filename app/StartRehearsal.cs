@@ -51,28 +51,42 @@ internal sealed class StartRehearsal : IFrameHook
         }
     }
 
+    /// <summary>
+    /// Plays the start through on this thread once <paramref name="go"/> is set (null: at once):
+    /// true when it reached the start prompt and played on from it.
+    /// </summary>
+    internal static bool Rehearse(LaunchOptions options, int levelNumber, ManualResetEventSlim? go = null)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f, exceptions: ExceptionPolicy.Log, log: new Logger());
+        var engine = host.Engine;
+        engine.SetService<ISettingsStore>(new MemorySettingsStore());
+        engine.Input.Source = new UiInputSource(host.Input, engine);
+        LaunchOptions.Use(options);
+        Tarrowind.Use(new RecordingTarrowind());
+        PlayerPrefs.SetInt("LevelNumber", levelNumber);
+        PlayerPrefs.SetInt("LevelNumberFake", levelNumber);
+        GameScenes.Register();
+        GameScenes.Open();
+        if ((go is not null && !go.Wait(LongestWait)) || !host.RunUntil(PromptUp, MaxFrames))
+        {
+            return false;
+        }
+
+        host.Input.Press(new Vector2(Program.HeadlessWidth / 2f, Program.HeadlessHeight / 3f));
+        host.Run(PlayedFrames);
+        host.Input.Release();
+        host.Step();
+        return !PromptUp() && M_Level.I?.CurrentLevel != null;
+    }
+
     private void Run(LaunchOptions options, int levelNumber, Logger log)
     {
         try
         {
-            using var host = new HeadlessHost(frameTime: 1f / 60f, exceptions: ExceptionPolicy.Log, log: new Logger());
-            var engine = host.Engine;
-            engine.SetService<ISettingsStore>(new MemorySettingsStore());
-            engine.Input.Source = new UiInputSource(host.Input, engine);
-            LaunchOptions.Use(options);
-            Tarrowind.Use(new RecordingTarrowind());
-            PlayerPrefs.SetInt("LevelNumber", levelNumber);
-            PlayerPrefs.SetInt("LevelNumberFake", levelNumber);
-            GameScenes.Register();
-            GameScenes.Open();
-            if (!_firstFrameUp.Wait(LongestWait) || !host.RunUntil(PromptUp, MaxFrames))
+            if (!Rehearse(options, levelNumber, _firstFrameUp))
             {
-                return;
+                log.Warning("start rehearsal stopped before the level played");
             }
-            host.Input.Press(new Vector2(Program.HeadlessWidth / 2f, Program.HeadlessHeight / 3f));
-            host.Run(PlayedFrames);
-            host.Input.Release();
-            host.Step();
         }
         catch (Exception e)
         {
