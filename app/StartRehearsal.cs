@@ -37,7 +37,7 @@ internal sealed class StartRehearsal : IFrameHook
     public static StartRehearsal Begin(LaunchOptions options, int levelNumber, Logger log)
     {
         var rehearsal = new StartRehearsal();
-        var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal", Priority = System.Threading.ThreadPriority.BelowNormal };
+        var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal" };
         thread.Start();
         return rehearsal;
     }
