@@ -18,8 +18,8 @@ namespace Stackway.App;
 /// path there (reading the level, building it, its first frames, the plate setting off), so the
 /// player's own frames find it compiled instead of stalling on it. Everything it made is thrown
 /// away; only what every game shares (the compiled code, the pictures and meshes made once a
-/// process) stays. It opens its loading scene while the window opens, then waits for the first
-/// frame to be up before the heavy part, so it takes nothing from that frame.
+/// process) stays. It opens its loading scene and plays its first frames while the window opens,
+/// then waits for the first frame to be up before the heavy part, so it takes nothing from that frame.
 /// </summary>
 internal sealed class StartRehearsal : IFrameHook
 {
@@ -27,6 +27,9 @@ internal sealed class StartRehearsal : IFrameHook
     private const int PlayedFrames = 60;
 
     private const int MaxFrames = 2000;
+
+    /// <summary>Frames of the loading screen before the gate: fewer than its 0.1 s wait before the load.</summary>
+    private const int FramesBeforeTheLoad = 3;
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
@@ -67,6 +70,10 @@ internal sealed class StartRehearsal : IFrameHook
         PlayerPrefs.SetInt("LevelNumberFake", levelNumber);
         GameScenes.Register();
         GameScenes.Open();
+
+        // The loading screen's first frames (its layout and text) while the window opens; the
+        // game scene's load begins after 0.1 s, behind the gate.
+        host.Run(FramesBeforeTheLoad);
         if ((go is not null && !go.Wait(LongestWait)) || !host.RunUntil(PromptUp, MaxFrames))
         {
             return false;
