@@ -36,9 +36,20 @@ internal sealed class StartRehearsal : IFrameHook
     private readonly ManualResetEventSlim _firstFrameUp = new();
     private int _frames;
 
-    /// <summary>Starts the rehearsal of the game with these options, from this stored level; add it to the engine's hooks.</summary>
-    public static StartRehearsal Begin(LaunchOptions options, int levelNumber, Logger log)
+    /// <summary>Cores below which a rehearsal would take the game's own time rather than idle time.</summary>
+    private const int FewestCores = 4;
+
+    /// <summary>
+    /// Starts the rehearsal of the game with these options, from this stored level; add it to the
+    /// engine's hooks. Null on a machine with too few cores to spare one.
+    /// </summary>
+    public static StartRehearsal? Begin(LaunchOptions options, int levelNumber, Logger log)
     {
+        if (Environment.ProcessorCount < FewestCores)
+        {
+            return null;
+        }
+
         var rehearsal = new StartRehearsal();
         var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal" };
         thread.Start();
