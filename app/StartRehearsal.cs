@@ -31,13 +31,13 @@ internal sealed class StartRehearsal : IFrameHook
     /// <summary>Frames of the loading screen before the gate: fewer than its 0.1 s wait before the load.</summary>
     private const int FramesBeforeTheLoad = 3;
 
+    /// <summary>Cores below which a rehearsal would take the game's own time rather than idle time.</summary>
+    private const int FewestCores = 4;
+
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
     private readonly ManualResetEventSlim _firstFrameUp = new();
     private int _frames;
-
-    /// <summary>Cores below which a rehearsal would take the game's own time rather than idle time.</summary>
-    private const int FewestCores = 4;
 
     /// <summary>
     /// Starts the rehearsal of the game with these options, from this stored level; add it to the
