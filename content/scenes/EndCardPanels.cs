@@ -2,7 +2,9 @@ using System.Numerics;
 using Stackway.Content.LevelEnd;
 using Stackway.Game.Flow;
 using Stackway.Game.LevelEnd;
+using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -121,6 +123,14 @@ internal static class EndCardPanels
         camera.targetTexture = texture;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.Clear;
+
+        // The camera draws only while the panel shows its picture: drawn every frame of the run,
+        // it cost a sixth of the frame under software GL for a texture nobody saw.
+        camera.enabled = false;
+        var switcher = panel.gameObject.AddComponent<InvokeIfPlatform>();
+        switcher.platforms = [.. Enum.GetValues<RuntimePlatform>()];
+        switcher._onEnable.AddListener(() => camera.enabled = true);
+        switcher._onDisable.AddListener(() => camera.enabled = false);
     }
 
     public static void EndControls(Component panel, M_Game game) =>
