@@ -74,9 +74,12 @@ Shot("6-level-complete", 0.5);
 if (Until(() => Panel(PanelNumber.MoneyEndCard).activeSelf || Panel(PanelNumber.EndCard).activeSelf, 10) && Panel(PanelNumber.MoneyEndCard).activeSelf)
 {
     Shot("7-money-card", 0.6);
+    Console.WriteLine($"money card: takings {M_Money.I!.MoneyCollectedInLevel}, claim label \"{M_Money.I.ClaimText?.text}\" for {M_Money.I.claimMultiplier}x");
     Click(Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
+    var k = M_Money.I.claimMultiplier;
     ads.FinishRewarded(true);
     Shot("8-claimed", 0.9);
+    Console.WriteLine($"claimed {k}x");
 }
 
 Until(() => Panel(PanelNumber.EndCard).activeSelf, 20);
