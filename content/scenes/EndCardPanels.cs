@@ -23,10 +23,13 @@ internal static class EndCardPanels
     /// <summary>Where the revealed topping stands, far below the level, alone in its camera's view.</summary>
     private static readonly Vector3 RevealStage = new(0f, -500f, 0f);
 
+    /// <summary>Every picture the card shows: the toppings' and the fake cards'.</summary>
+    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
+
     /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
     public static IEnumerable<Action> DrawPictures()
     {
-        foreach (var name in EndCardToppings.Names.Append("Gift").Append("Star"))
+        foreach (var name in PictureNames)
         {
             yield return () =>
             {
