@@ -85,8 +85,7 @@ internal sealed class ShapeAssembler
             b.Rotation = t.rotation;
             if (b.Body is { } body)
             {
-                body.Position = b.Position.ToJ();
-                body.Orientation = b.Rotation.ToJ();
+                body.Place(b.Position.ToJ(), b.Rotation.ToJ());
                 WakeTouching(body);
             }
         }
@@ -245,8 +244,7 @@ internal sealed class ShapeAssembler
         {
             body = _world.World.CreateRigidBody();
             body.MotionType = MotionType.Static;
-            body.Position = b.Position.ToJ();
-            body.Orientation = b.Rotation.ToJ();
+            body.Place(b.Position.ToJ(), b.Rotation.ToJ());
             b.Body = body;
         }
 
