@@ -280,7 +280,7 @@ internal sealed class ShapeAssembler
         }
 
         b.Scale = scale;
-        if (current is TransformedShape wrapped)
+        if (current != b.Core && current is TransformedShape wrapped)
         {
             wrapped.Translation = translation.ToJ();
             wrapped.Transformation = turn.ToMatrix();
