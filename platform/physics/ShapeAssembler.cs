@@ -16,6 +16,10 @@ internal sealed class ShapeAssembler
 
     private readonly PhysicsWorld _world;
 
+    // Refit's working list, kept so that a body refitted every step (its colliders ride a moving
+    // child) allocates nothing.
+    private readonly List<(ColliderBinding B, Vector3 Offset, Quaternion Turn)> _parts = new();
+
     public ShapeAssembler(PhysicsWorld world) => _world = world;
 
     public void Attach(ColliderBinding b)
@@ -102,7 +106,8 @@ internal sealed class ShapeAssembler
         rb.State.NeedsRefit = false;
         var body = rb.State.Body!;
         var t = rb.transform;
-        var parts = new List<(ColliderBinding B, Vector3 Offset, Quaternion Turn)>();
+        var parts = _parts;
+        parts.Clear();
         var weighted = Vector3.Zero;
         var total = 0f;
         foreach (var c in rb.State.Colliders)
