@@ -55,6 +55,9 @@ public sealed class Autopilot
     /// <summary>Presses Retry on the fail screen; off, the pilot stops there (a level report reads the fail).</summary>
     public bool RetryAfterFail { get; init; } = true;
 
+    /// <summary>Holds straight down the middle and steers only onto gate buttons (<see cref="StraightAheadLine"/>), as a player with no steering skill.</summary>
+    public bool StraightAhead { get; init; }
+
     /// <summary>The offset the pilot steers for now (path units, right positive), for figures and tests.</summary>
     public float TargetLateral => _target;
 
@@ -200,7 +203,7 @@ public sealed class Autopilot
             LevelSurvey.Look(root, plan.Frame, s - 2f, s + SteeringPlan.LookAheadRows, _items);
             var line = LevelSurvey.HighestLineAhead(root, plan.Frame, s, LineLookAhead);
             var weight = line is { } y && StackTop(player) < y + LineMargin ? UrgentPartWeight : 1f;
-            _target = plan.Steer(s, child.localPosition.X + cut, _items, weight, LeadRows);
+            _target = StraightAhead ? StraightAheadLine.Target(s, _items) : plan.Steer(s, child.localPosition.X + cut, _items, weight, LeadRows);
         }
 
         var wanted = Math.Clamp(_target - cut, -plan.XLimit, plan.XLimit);
