@@ -2,7 +2,9 @@ using System.Numerics;
 using Stackway.Content.LevelEnd;
 using Stackway.Game.Flow;
 using Stackway.Game.LevelEnd;
+using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -21,10 +23,13 @@ internal static class EndCardPanels
     /// <summary>Where the revealed topping stands, far below the level, alone in its camera's view.</summary>
     private static readonly Vector3 RevealStage = new(0f, -500f, 0f);
 
+    /// <summary>Every picture the card shows: the toppings' and the fake cards'.</summary>
+    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
+
     /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
     public static IEnumerable<Action> DrawPictures()
     {
-        foreach (var name in EndCardToppings.Names.Append("Gift").Append("Star"))
+        foreach (var name in PictureNames)
         {
             yield return () =>
             {
@@ -121,6 +126,14 @@ internal static class EndCardPanels
         camera.targetTexture = texture;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.Clear;
+
+        // The camera draws only while the panel shows its picture: drawn every frame of the run,
+        // it cost a sixth of the frame under software GL for a texture nobody saw.
+        camera.enabled = false;
+        var switcher = panel.gameObject.AddComponent<InvokeIfPlatform>();
+        switcher.platforms = [.. Enum.GetValues<RuntimePlatform>()];
+        switcher._onEnable.AddListener(() => camera.enabled = true);
+        switcher._onDisable.AddListener(() => camera.enabled = false);
     }
 
     public static void EndControls(Component panel, M_Game game) =>

@@ -30,7 +30,7 @@ public sealed class Autopilot
     private const int ReplanEveryFrames = 4;
 
     /// <summary>How far ahead on its line the pilot aims (rows of one unit): the plate follows the finger a little late.</summary>
-    private const int LeadRows = 3;
+    private const int LeadRows = 1;
 
     /// <summary>How close to a sliding wall the pilot stops and waits (units).</summary>
     private const float WaitDistance = 9f;

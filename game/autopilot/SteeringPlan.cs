@@ -20,7 +20,7 @@ public sealed class SteeringPlan
     public const float PlateHalfWidth = 1.6f;
 
     /// <summary>How far from a part's centre the plate still takes it (plate body and part trigger, less a margin).</summary>
-    public const float PickupReach = 1.1f;
+    public const float PickupReach = 2f;
 
     private const int MaxShiftPerRow = 2;
     /// <summary>What a part is worth on each row of its stretch (four rows: see <see cref="LevelSurvey"/>).</summary>

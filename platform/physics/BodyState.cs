@@ -176,6 +176,30 @@ internal sealed class BodyState
         VelocityChange = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Puts a body the solver left with a non-finite pose or velocity back where the last step
+    /// left it, at rest and without its contacts (their stored impulses are broken too). Left as
+    /// it is, its bounds poison the shape tree: every ray in the world misses from then on.
+    /// </summary>
+    /// <returns>Whether the body had to be put back.</returns>
+    public bool RecoverNonFinite()
+    {
+        if (Body is not { } body || (IsFinite(body.Position.ToV()) && IsFinite(body.Velocity.ToV()) && IsFinite(body.AngularVelocity.ToV())
+            && float.IsFinite(body.Orientation.W)))
+        {
+            return false;
+        }
+
+        body.Orientation = SyncedRotation.ToJ();
+        body.Position = (SyncedPosition + Vector3.Transform(CenterOfMass, SyncedRotation)).ToJ();
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        body.ClearContactCache();
+        return true;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Ends the step's drives and copies the body's pose to the transform.</summary>
     public void PostStep(Rigidbody rb)
     {

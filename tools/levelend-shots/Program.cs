@@ -12,21 +12,28 @@ using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Resources;
 using Stackway.Platform.Scenes;
+using Stackway.Platform.Settings;
 using Stackway.Platform.UI;
 
 // Plays one level end in a window (use xvfb-run) with a scripted finger and writes a picture of
 // each of its moments: the pattern, the rising stair, the steps serving, the mouth, the money
 // card before and after a claim, the end card (and the reveal on every fifth level) and the next
 // level's start. A line of parts is laid on the first stretch so the plate arrives with a stack.
+// Settings live in a fresh data folder (--data-dir, default: "data" beside the pictures), so the
+// stored level numbers and money can be read back from its settings file afterwards.
 var cohort = Enum.Parse<AB>(Option("--cohort") ?? "Control", ignoreCase: true);
 var level = int.Parse(Option("--level") ?? "0", CultureInfo.InvariantCulture);
 var parts = int.Parse(Option("--parts") ?? "60", CultureInfo.InvariantCulture);
 var output = Option("--out") ?? Path.Combine(Path.GetTempPath(), "levelend-shots");
 var prefix = Path.Combine(output, $"{cohort}-L{level}-");
 Directory.CreateDirectory(output);
+var dataDir = Option("--data-dir") ?? Path.Combine(output, "data");
+Directory.CreateDirectory(dataDir);
+File.Delete(Path.Combine(dataDir, JsonFileSettingsStore.FileName));
 
 var engine = new Engine(seed: int.Parse(Option("--seed") ?? "3", CultureInfo.InvariantCulture)) { ExceptionPolicy = ExceptionPolicy.Throw };
 engine.MakeCurrent();
+using var settings = JsonFileSettingsStore.Open(engine, dataDir);
 using var host = new DesktopHost(engine, new WindowOptions { Width = 540, Height = 960, FixedFrameTime = 1f / 60f });
 var input = new ScriptedInput();
 engine.Input.Source = new UiInputSource(input, engine);
@@ -67,9 +74,12 @@ Shot("6-level-complete", 0.5);
 if (Until(() => Panel(PanelNumber.MoneyEndCard).activeSelf || Panel(PanelNumber.EndCard).activeSelf, 10) && Panel(PanelNumber.MoneyEndCard).activeSelf)
 {
     Shot("7-money-card", 0.6);
+    Console.WriteLine($"money card: takings {M_Money.I!.MoneyCollectedInLevel}, claim label \"{M_Money.I.ClaimText?.text}\" for {M_Money.I.claimMultiplier}x");
     Click(Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
+    var k = M_Money.I.claimMultiplier;
     ads.FinishRewarded(true);
     Shot("8-claimed", 0.9);
+    Console.WriteLine($"claimed {k}x");
 }
 
 Until(() => Panel(PanelNumber.EndCard).activeSelf, 20);
@@ -83,7 +93,9 @@ Until(() => Panel(PanelNumber.EndControls).activeSelf, 10);
 Shot("11-end-controls", 0.3);
 Click(Panel(PanelNumber.EndControls).transform.Find("NextLevel")!.gameObject);
 Shot("12-next-level", 0.5);
+settings.Save();
 Console.WriteLine($"money {M_Money.I!.TotalMoney}, level {M_Level.I.LevelNumber}, shown {M_Level.I.LevelNumberFake}; pictures in {output}");
+Console.WriteLine($"{settings.FilePath}: {File.ReadAllText(settings.FilePath).ReplaceLineEndings(" ")}");
 return 0;
 
 Player Runner() => M_Level.I!.CurrentLevel!.CurrentPlayer!;

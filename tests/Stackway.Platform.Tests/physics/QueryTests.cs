@@ -39,6 +39,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_body_the_solver_leaves_non_finite_goes_back_at_rest_and_rays_still_find_the_floor()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Floor();
+        var crate = Scenes.DynamicBox(new Vector3(5f, 3f, 0f), Vector3.One);
+        host.Run(3);
+        var before = crate.position;
+
+        // What a blown-up solve leaves behind: NaN reaches the body's pose in the next step.
+        crate.velocity = new Vector3(0f, float.NaN, 0f);
+        host.Run(2);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 100f));
+        Assert.Equal("floor", hit.collider!.name);
+        Assert.True(float.IsFinite(crate.position.Y) && crate.position.Y <= before.Y && crate.position.Y > 0.4f, $"crate at {crate.position}");
+        Assert.True(float.IsFinite(crate.velocity.Y));
+        host.Run(300);
+        Assert.Equal(0.5f, crate.position.Y, 1);
+    }
+
+    [Fact]
     public void A_floor_probe_allocates_nothing()
     {
         using var host = new HeadlessHost();
