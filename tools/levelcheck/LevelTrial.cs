@@ -30,10 +30,11 @@ public static class LevelTrial
     public const float TimeLimit = 150f;
 
     /// <param name="trace">Told, every tenth of a second, where the plate is and what the pilot makes for.</param>
-    public static TrialResult Play(AB cohort, int level, Action<string>? trace = null)
+    /// <param name="straightAhead">Play as a beginner: straight ahead, steering only for the gate buttons.</param>
+    public static TrialResult Play(AB cohort, int level, Action<string>? trace = null, bool straightAhead = false)
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
-        var pilot = new Autopilot { RetryAfterFail = false };
+        var pilot = new Autopilot { RetryAfterFail = false, StraightAhead = straightAhead };
         host.Engine.Input.Source = new UiInputSource(new AutopilotInputSource(pilot), host.Engine);
         Tarrowind.Use(new RecordingTarrowind());
         LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });

@@ -5,14 +5,16 @@ using Stackway.LevelCheck;
 
 // Plays every shipped level with the pilot in every cohort that changes the levels and prints
 // the report; exits 1 when a level cannot be won. --cohort NAME and --levels A-B narrow it,
-// --jobs N sets how many levels play at once; --trace N plays level N alone and prints the pilot's line.
+// --jobs N sets how many levels play at once; --trace N plays level N alone and prints the pilot's line;
+// --straight plays as a beginner, straight ahead but for the gate buttons (the first levels must be won so).
 var cohorts = Option("--cohort") is { } name ? [LaunchOptions.ParseCohort(name) ?? throw new ArgumentException($"no cohort '{name}'")] : LevelReport.Cohorts;
 var (from, to) = Option("--levels") is { } range ? Range(range) : (0, LevelReport.LevelsPerSet - 1);
+var straight = args.Contains("--straight");
 var jobs = Option("--jobs") is { } j ? int.Parse(j, CultureInfo.InvariantCulture) : Environment.ProcessorCount;
 
 if (Option("--trace") is { } traced)
 {
-    var result = LevelTrial.Play(cohorts[0], int.Parse(traced, CultureInfo.InvariantCulture), Console.WriteLine);
+    var result = LevelTrial.Play(cohorts[0], int.Parse(traced, CultureInfo.InvariantCulture), Console.WriteLine, straight);
     Console.WriteLine(result);
     return result.Won ? 0 : 1;
 }
@@ -20,7 +22,7 @@ if (Option("--trace") is { } traced)
 var clock = Stopwatch.StartNew();
 var trials = cohorts.SelectMany(c => Enumerable.Range(from, to - from + 1).Select(l => (Cohort: c, Level: l))).ToArray();
 var results = new TrialResult[trials.Length];
-Parallel.For(0, trials.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => results[i] = LevelTrial.Play(trials[i].Cohort, trials[i].Level));
+Parallel.For(0, trials.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i => results[i] = LevelTrial.Play(trials[i].Cohort, trials[i].Level, straightAhead: straight));
 
 var report = new LevelReport(results);
 Console.WriteLine(report.Table());
