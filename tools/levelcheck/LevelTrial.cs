@@ -30,7 +30,7 @@ public static class LevelTrial
     public const float TimeLimit = 150f;
 
     /// <param name="trace">Told, every tenth of a second, where the plate is and what the pilot makes for.</param>
-    /// <param name="straightAhead">The pilot holds straight ahead and steers only onto gate buttons.</param>
+    /// <param name="straightAhead">Play as a beginner: straight ahead, steering only for the gate buttons.</param>
     public static TrialResult Play(AB cohort, int level, Action<string>? trace = null, bool straightAhead = false)
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
