@@ -55,6 +55,12 @@ public sealed class Autopilot
     /// <summary>Presses Retry on the fail screen; off, the pilot stops there (a level report reads the fail).</summary>
     public bool RetryAfterFail { get; init; } = true;
 
+    /// <summary>
+    /// Plays as a beginner would: straight down the middle, steering only to run over a gate's
+    /// button (and off the wrong ones), whatever parts or obstacles lie on the road.
+    /// </summary>
+    public bool StraightAhead { get; init; }
+
     /// <summary>The offset the pilot steers for now (path units, right positive), for figures and tests.</summary>
     public float TargetLateral => _target;
 
@@ -198,6 +204,11 @@ public sealed class Autopilot
         {
             var root = _level!.transform;
             LevelSurvey.Look(root, plan.Frame, s - 2f, s + SteeringPlan.LookAheadRows, _items);
+            if (StraightAhead)
+            {
+                _items.RemoveAll(i => i.Kind is not (PlanItemKind.RightButton or PlanItemKind.WrongButton));
+            }
+
             var line = LevelSurvey.HighestLineAhead(root, plan.Frame, s, LineLookAhead);
             var weight = line is { } y && StackTop(player) < y + LineMargin ? UrgentPartWeight : 1f;
             _target = plan.Steer(s, child.localPosition.X + cut, _items, weight, LeadRows);

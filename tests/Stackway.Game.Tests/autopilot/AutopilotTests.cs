@@ -127,4 +127,26 @@ public class AutopilotTests
         Assert.True(wall.isTrueHit, "the button of the wall's colour was pressed");
         Assert.Equal(6, Runner.PartList.Count);
     }
+
+    [Fact]
+    public void Held_straight_ahead_it_leaves_the_parts_off_its_line_yet_still_presses_the_gate_button()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot { StraightAhead = true });
+        foreach (var own in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
+        {
+            Object.Destroy(own.gameObject);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
+            Place<Part>("_Parts/Pancake", 16f + (i * 5f), i % 2 == 0 ? -3.6f : 3.6f);
+        }
+
+        var wall = Place<WallCont>("Hazards/WallGate3", 60f, 0f);
+
+        Assert.True(Reaches(host, 80f), $"stopped at {Runner.PathPosition}");
+        Assert.True(wall.isTrueHit, "the button of the wall's colour was pressed");
+        Assert.Equal(6, Runner.PartList.Count);
+    }
 }
