@@ -48,6 +48,12 @@ public sealed class LevelReport(IReadOnlyList<TrialResult> results)
             text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{group.Key,-17} {set.Count(r => r.Won),3}/{set.Length,-3}  {first.PartsAtFinish,5}/{middle.PartsAtFinish}/{last.PartsAtFinish,-18}  {first.Hazards,7}/{last.Hazards,-10}  {Spread(set.Select(r => (float)r.PartsCollected)),-24}  {Spread(set.Select(r => (float)r.Money)),-20}  {Spread(set.Select(r => r.Seconds)),-22}  {harder}"));
         }
 
+        var recovered = Results.Count(r => r.PhysicsRecovered);
+        if (recovered > 0)
+        {
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"physics put bodies back after a non-finite step in {recovered} of {Results.Count} trials"));
+        }
+
         foreach (var r in Lost)
         {
             text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"not won: {r.Cohort} level {r.Level}: {r.Why}"));
