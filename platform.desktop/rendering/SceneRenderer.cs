@@ -330,7 +330,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
             var texture = _textures.Get(first.Texture);
             var receives = shadowed && first.Receive;
-            Submit(first, _lit.Pick(instanced: false, receives).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives).For(first, texture) : default);
+            var textured = first.Texture is not null;
+            Submit(first, _lit.Pick(instanced: false, receives, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives, textured).For(first, texture) : default);
         }
     }
 
@@ -347,7 +348,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             _batch.Clear();
             _batch.Add(ViewMatrices.ToRaylib(item.Model));
-            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive).For(item, _textures.Get(item.Texture)), default);
+            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive, item.Texture is not null).For(item, _textures.Get(item.Texture)), default);
         }
 
         Rlgl.EnableDepthMask();
