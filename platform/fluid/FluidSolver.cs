@@ -276,7 +276,7 @@ public sealed class FluidSolver : Behaviour
             // Branch-free: apart when too close, a gentle pull when a little apart.
             var inverse = MathF.ReciprocalSqrtEstimate(length2);
             var length = length2 * inverse;
-            var move = (MathF.Max(rest - length, 0f) * 0.5f) - (MathF.Max(MathF.Min(length, reach) - rest, 0f) * pull);
+            var move = (float.MaxNative(rest - length, 0f) * 0.5f) - (float.MaxNative(float.MinNative(length, reach) - rest, 0f) * pull);
             var shift = d * (move * inverse);
             a -= shift;
             b += shift;
@@ -339,17 +339,13 @@ public sealed class FluidSolver : Behaviour
 
     private void Finish(float dt, float reach)
     {
-        var grid = _grid!;
-        for (var i = 0; i < _count; i++)
-        {
-            _velocity[i] = (_scratch[i] - _origin[i]) / dt;
-        }
-
         // Viscosity: each velocity moves toward its neighbours' weighted mean. Sums go to
         // _start and weights to _origin.X, both free now, so the order of pairs does not matter.
+        var grid = _grid!;
         var thick = Math.Clamp(viscosity, 0f, 1f);
         for (var i = 0; i < _count; i++)
         {
+            _velocity[i] = (_scratch[i] - _origin[i]) / dt;
             _start[i] = Vector3.Zero;
             _origin[i] = Vector3.Zero;
         }
@@ -374,13 +370,8 @@ public sealed class FluidSolver : Behaviour
         for (var i = 0; i < _count; i++)
         {
             var weight = _origin[i].X;
-            _start[i] = weight > 0f ? _velocity[i] + (_start[i] * (thick / weight)) : _velocity[i];
-        }
-
-        for (var i = 0; i < _count; i++)
-        {
             _position[i] = _scratch[i];
-            _velocity[i] = _start[i];
+            _velocity[i] = weight > 0f ? _velocity[i] + (_start[i] * (thick / weight)) : _velocity[i];
         }
 
         for (var i = _count - 1; i >= 0; i--)
