@@ -8,7 +8,8 @@ public static class Program
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
     /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
     /// <c>stack</c> the full stack's; <c>start [RUNS] [APP [APP2]]</c> launches the app afresh
-    /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio).
+    /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio);
+    /// <c>start-steps</c> times the game scene's build steps headless.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -37,6 +38,12 @@ public static class Program
         if (args is ["fluid"])
         {
             FluidFigure.Run(steps: 500);
+            return 0;
+        }
+
+        if (args is ["start-steps"])
+        {
+            LoadingStepsFigure.Run();
             return 0;
         }
 
