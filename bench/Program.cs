@@ -7,10 +7,16 @@ public static class Program
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
     /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
-    /// <c>stack</c> the full stack's; <c>start</c> times the loading screen's frames.
+    /// <c>stack</c> the full stack's; <c>start</c> times the loading screen's frames; <c>edge-shots [folder]</c>
+    /// writes pictures of the plate steered over the road's edge.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "edge-shots")
+        {
+            return EdgeShots.Run(args.Length > 1 ? args[1] : ".");
+        }
+
         if (args.Length > 0 && args[0] == "stack")
         {
             StackFigure.Run(frames: 1500);
