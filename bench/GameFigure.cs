@@ -44,7 +44,7 @@ public static class GameFigure
 
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time");
+        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time; state {StateDigest.Of()}");
 
         host.Input.Release();
         var (warmBuild, warmNext) = TimeLevelBuild(host, () => M_Game.I!.GameStart(0f));
@@ -61,7 +61,7 @@ public static class GameFigure
             simulated++;
         }
 
-        Console.WriteLine($"headless speed, first level running at 1/60 s frames: {simulated / 60.0 / warm.Elapsed.TotalSeconds:F0}x real time ({warm.Elapsed.TotalMilliseconds / simulated:F3} ms/frame)");
+        Console.WriteLine($"headless speed, first level running at 1/60 s frames: {simulated / 60.0 / warm.Elapsed.TotalSeconds:F0}x real time ({warm.Elapsed.TotalMilliseconds / simulated:F3} ms/frame); state {StateDigest.Of()}");
     }
 
     /// <summary>Runs <paramref name="step"/> until a new level stands, timing the call that built it and the frame after.</summary>

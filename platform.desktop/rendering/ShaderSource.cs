@@ -18,6 +18,20 @@ internal static class ShaderSource
         shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = InstanceLocation;
 
     /// <summary>
+    /// The inverse transpose of a model matrix, up to a positive factor that the normalisation
+    /// takes out: the cofactor matrix (three cross products) with the determinant's sign. A
+    /// software rasteriser runs the vertex stage on the CPU, where a full inverse per vertex costs.
+    /// </summary>
+    private const string CofactorNormalMatrix = """
+        mat3 NormalMatrix(mat3 m)
+        {
+            mat3 c = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            return dot(m[0], c[0]) < 0.0 ? -c : c;
+        }
+
+        """;
+
+    /// <summary>
     /// The lit vertex stage; the instanced form takes each copy's model matrix from the
     /// instanceTransform attribute (raylib's instanced draw) instead of the matModel uniform.
     /// </summary>
@@ -39,11 +53,11 @@ internal static class ShaderSource
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragShadow;
-
+        {{(instanced ? CofactorNormalMatrix : "")}}
         void main()
         {
             {{(instanced
-                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
+                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = NormalMatrix(mat3(instanceTransform));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
                 : "mat4 model = matModel;\n    mat3 normalMatrix = mat3(matNormal);\n    gl_Position = mvp * vec4(vertexPosition, 1.0);")}}
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;

@@ -53,7 +53,7 @@ public static class LevelTrial
         GameScenes.Open();
         if (!host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel?.CurrentPlayer is not null, 60 * 30))
         {
-            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0, 0);
+            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0, 0, straightAhead);
         }
 
         var hazards = CountHazards(M_Level.I!.CurrentLevel!.transform);
@@ -73,7 +73,7 @@ public static class LevelTrial
             if (M_Level.I.LevelNumber != level)
             {
                 var money = (M_Money.I?.TotalMoney ?? 0) - moneyBefore;
-                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards, onRoad);
+                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards, onRoad, straightAhead);
             }
 
             if (runner is null)
@@ -113,12 +113,12 @@ public static class LevelTrial
                     : runner.CapsuleCollider is { enabled: false } && M_Level.I.CurrentLevel!.GetComponentsInChildren<MouthBlock>().Any(m => m.AnimationLock) ? $"{MouthFail} at {runner.PathPosition:0}"
                     : runner.CapsuleCollider is { enabled: false } ? $"a closed gate left nothing above it at {runner.PathPosition:0}"
                     : $"fell off or tipped over at {runner.PathPosition:0}";
-                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards, onRoad);
+                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards, onRoad, straightAhead);
             }
         }
 
         var at = M_Level.I!.CurrentLevel?.CurrentPlayer?.PathPosition ?? 0f;
-        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards, onRoad);
+        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards, onRoad, straightAhead);
     }
 
     private static string Gates(Transform? level) => level is null ? "" : string.Join(" ", level.GetComponentsInChildren<WallCont>().Select(w =>

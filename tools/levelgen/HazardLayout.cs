@@ -6,17 +6,22 @@ using Stackway.Content.Roads;
 namespace Stackway.LevelGen;
 
 /// <summary>
-/// Puts hazards on a level's straight pieces along a difficulty curve: the first levels get a
-/// high bar and a two-button gate, gates come early, towers, stairs and low bars next, honey and
-/// mouths later, and the revised balancing set starts harder and packs more in. Parts that would
-/// lie inside a hazard are taken off its piece.
+/// Puts hazards on a level's straight pieces along a difficulty curve. The first levels of a set
+/// hold only gates and sprinkles, so they are won running straight down the middle and stepping
+/// on the right button; then bars, towers and stairs come in, honey and mouths later, and more of
+/// what costs parts toward the end of a set, so that fewer parts reach the finish. The revised
+/// balancing set starts harder and packs more in. Parts that would lie inside a hazard are taken
+/// off its piece.
 /// </summary>
 public static class HazardLayout
 {
-    /// <summary>Where a hazard starts along a piece: room for a gate's buttons, its run-up and its wall.</summary>
-    private const float GateStart = 5f;
-    private const float SecondStart = 28f;
-    private const float ShortStart = 6f;
+    /// <summary>Where the first hazard of a piece may start, and how far apart hazards on one piece stand.</summary>
+    private const float FirstSpot = 5f;
+    private const float SpotSpacing = 11.5f;
+
+    /// <summary>What a hazard needs between its spot and the end of its piece (a gate its buttons, run-up and wall).</summary>
+    private const float ShortRoom = 6f;
+    private const float GateRoom = HazardTemplates.GateDistance + 3f;
 
     /// <summary>Parts closer than this (along the road) to a hazard's lines go.</summary>
     private const float PartClearance = 3f;
@@ -27,17 +32,41 @@ public static class HazardLayout
         var random = new Random((seed * 17) + 3);
         var progress = count > 1 ? (float)index / (count - 1) : 0f;
         var hardness = revised ? 0.35f + (0.65f * progress) : progress;
-        var wanted = revised ? 2 + (int)MathF.Round(hardness * 6f) : 1 + (int)MathF.Round(hardness * 5f);
-        // The very first level lets a stack grow before it meets anything.
-        var spots = Spots(level, first: index == 0 && !revised ? level.Roads.Count - 3 : 1, last: level.Roads.Count - 2);
-        var chosen = Spread(spots, wanted);
-        for (var k = 0; k < chosen.Count; k++)
+        var straight = index < LevelSetPlan.StraightAheadLevels;
+        var spots = Spots(level.Roads.Select(r => r.Kind).ToList());
+        var wanted = Math.Min(Wanted(revised, index, count), spots.Count);
+        var lowBarLaid = false;
+        var next = 0;
+        for (var k = 0; k < wanted && next < spots.Count; k++)
         {
-            var (road, z, long_) = chosen[k];
-            var name = Pick(random, hardness, index, revised, long_, k);
+            // Evenly along the path, or the first free spot after that when a gate took it.
+            next = Math.Max(next, (int)((k + 0.5f) * spots.Count / wanted));
+            if (next >= spots.Count)
+            {
+                break;
+            }
+
+            var (road, z, room) = spots[next];
+            var name = straight ? PickStraight(random, room >= GateRoom, index, revised, k) : Pick(random, hardness, room >= GateRoom, k, lowBarLaid);
+            lowBarLaid |= name == HazardTemplates.BarLow;
             Place(level.Roads[road], name, z, random);
+            var end = z + (IsGate(name) ? GateRoom : 1f);
+            while (next < spots.Count && spots[next].Road == road && spots[next].Z <= end)
+            {
+                next++;
+            }
         }
     }
+
+    /// <summary>How many hazards a level gets: one more every few levels along its set, the revised set starting higher.</summary>
+    public static int Wanted(bool revised, int index, int count)
+    {
+        var progress = count > 1 ? (float)index / (count - 1) : 0f;
+        return revised ? 3 + (int)MathF.Round(progress * 13f) : 1 + (int)MathF.Round(progress * 11f);
+    }
+
+    /// <summary>How many places for hazards a chain has (a gate takes up to two).</summary>
+    public static int Room(IReadOnlyList<RoadKind> kinds) => Spots(kinds).Count;
 
     /// <summary>The debug level: one of every kind of hazard, in the order a run meets them best.</summary>
     public static void LayEveryHazard(LevelData level)
@@ -49,12 +78,12 @@ public static class HazardLayout
             HazardTemplates.BridgeGate(2), HazardTemplates.PancakeTower, HazardTemplates.BarLow, HazardTemplates.Stair,
             HazardTemplates.WallGate(4), HazardTemplates.MouthBlock,
         ];
-        var spots = Spots(level, first: 1, last: level.Roads.Count - 1);
+        var spots = Spots(level.Roads.Select(r => r.Kind).ToList(), last: level.Roads.Count - 1).Where(s => s.Z == FirstSpot || s.Z == FirstSpot + (2f * SpotSpacing)).ToList();
         var random = new Random(5);
         var next = 0;
-        foreach (var (road, z, long_) in spots)
+        foreach (var (road, z, room) in spots)
         {
-            if (next >= order.Length || (IsGate(order[next]) && !long_))
+            if (next >= order.Length || (IsGate(order[next]) && room < GateRoom))
             {
                 continue;
             }
@@ -68,74 +97,65 @@ public static class HazardLayout
         }
     }
 
-    /// <summary>Every place a hazard may stand: (piece, z along it, room for a gate), in path order.</summary>
-    private static List<(int Road, float Z, bool Long)> Spots(LevelData level, int first, int last)
+    /// <summary>Every place a hazard may stand, in path order: (piece, z along it, room left on the piece). Not on the first piece, where the plate waits, nor on the run-in to the finish.</summary>
+    private static List<(int Road, float Z, float Room)> Spots(IReadOnlyList<RoadKind> kinds, int first = 1, int? last = null)
     {
-        var spots = new List<(int, float, bool)>();
-        for (var i = Math.Max(0, first); i <= last && i < level.Roads.Count; i++)
+        var spots = new List<(int, float, float)>();
+        for (var i = Math.Max(0, first); i <= (last ?? kinds.Count - 2) && i < kinds.Count; i++)
         {
-            switch (level.Roads[i].Kind)
+            if (kinds[i] is not (RoadKind.Straight12 or RoadKind.Straight24 or RoadKind.Straight48 or RoadKind.Checkpoint))
             {
-                case RoadKind.Straight12:
-                case RoadKind.Checkpoint:
-                    spots.Add((i, ShortStart, level.Roads[i].Kind == RoadKind.Checkpoint));
-                    break;
-                case RoadKind.Straight24:
-                    spots.Add((i, GateStart, true));
-                    break;
-                case RoadKind.Straight48:
-                    spots.Add((i, GateStart, true));
-                    spots.Add((i, SecondStart, false));
-                    break;
+                continue;
+            }
+
+            var length = RoadCatalogue.Get(kinds[i]).Length;
+            for (var z = FirstSpot; z <= length - ShortRoom; z += SpotSpacing)
+            {
+                spots.Add((i, z, length - z));
             }
         }
 
         return spots;
     }
 
-    /// <summary>Up to <paramref name="count"/> spots spread evenly along the path.</summary>
-    private static List<(int Road, float Z, bool Long)> Spread(List<(int Road, float Z, bool Long)> spots, int count)
+    /// <summary>What the first levels hold: gates whose right button is the only steering, and sprinkles over the middle.</summary>
+    private static string PickStraight(Random random, bool roomForGate, int index, bool revised, int order)
     {
-        if (spots.Count <= count)
+        if (!roomForGate)
         {
-            return spots;
+            return HazardTemplates.Sprinkle;
         }
 
-        var chosen = new List<(int, float, bool)>();
-        for (var k = 0; k < count; k++)
-        {
-            chosen.Add(spots[(int)((k + 0.5f) * spots.Count / count)]);
-        }
-
-        return chosen;
+        // The first hazard of a level is a gate, so the button is learnt from the start.
+        var buttons = revised || index >= 2 ? 3 : 2;
+        var roll = order == 0 ? 0f : random.NextSingle();
+        return roll < 0.55f ? HazardTemplates.WallGate(buttons)
+            : roll < 0.8f && (revised || index >= 1) ? HazardTemplates.BridgeGate(Math.Min(3, buttons))
+            : HazardTemplates.Sprinkle;
     }
 
-    private static string Pick(Random random, float hardness, int index, bool revised, bool roomForGate, int order)
+    private static string Pick(Random random, float hardness, bool roomForGate, int order, bool lowBarLaid)
     {
-        var options = new List<(string Name, float Weight)> { (HazardTemplates.BarHigh, 1f) };
-        if (roomForGate && (index >= 1 || revised))
+        // Bars take every part above them and towers and stairs those that swing into them: more of them as the set goes on.
+        var options = new List<(string Name, float Weight)>
+        {
+            (HazardTemplates.BarHigh, 0.6f + (0.8f * hardness)),
+            (HazardTemplates.PancakeTower, 0.8f + (0.6f * hardness)),
+            (HazardTemplates.Sprinkle, 0.7f * (1f - hardness)),
+        };
+        if (roomForGate)
         {
             var buttons = hardness < 0.3f ? 2 : hardness < 0.65f ? 3 : 4;
-            options.Add((HazardTemplates.WallGate(buttons), index == 0 ? 3f : 2f));
-            if (hardness >= 0.25f)
+            options.Add((HazardTemplates.WallGate(buttons), 1.6f));
+            if (hardness >= 0.2f)
             {
-                options.Add((HazardTemplates.BridgeGate(Math.Min(3, buttons)), 1.2f));
+                options.Add((HazardTemplates.BridgeGate(Math.Min(3, buttons)), 1f));
             }
-        }
-
-        if (index >= 1 || revised)
-        {
-            options.Add((HazardTemplates.PancakeTower, 1f));
-        }
-
-        if (index >= 2)
-        {
-            options.Add((HazardTemplates.Sprinkle, 0.6f));
         }
 
         if (hardness >= 0.2f)
         {
-            options.Add((HazardTemplates.BarLow, 0.8f));
+            options.Add((HazardTemplates.BarLow, 0.2f + hardness));
         }
 
         if (hardness >= 0.3f)
@@ -143,15 +163,16 @@ public static class HazardLayout
             options.Add((HazardTemplates.Stair, 0.8f));
         }
 
-        // Honey and mouths want a stack to work on: never the first hazard of a level.
+        // Honey and mouths want a stack to work on: never the first hazard of a level; a mouth never
+        // after a low bar, which leaves too little to reach above its line.
         if (hardness >= 0.35f && order > 0)
         {
-            options.Add((HazardTemplates.HoneyTap, 0.9f));
+            options.Add((HazardTemplates.HoneyTap, 0.7f));
         }
 
-        if (hardness >= 0.45f && order > 0)
+        if (hardness >= 0.45f && order > 0 && !lowBarLaid)
         {
-            options.Add((HazardTemplates.MouthBlock, 0.4f + hardness));
+            options.Add((HazardTemplates.MouthBlock, 0.3f + hardness));
         }
 
         var roll = random.NextSingle() * options.Sum(o => o.Weight);
