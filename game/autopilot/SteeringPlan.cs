@@ -26,7 +26,12 @@ public sealed class SteeringPlan
     /// <summary>What a part is worth on each row of its stretch (four rows: see <see cref="LevelSurvey"/>).</summary>
     private const float PartReward = 1f;
     private const float RightButtonReward = 400f;
-    private const float WrongButtonCost = 60f;
+
+    /// <summary>How far the plate must reach onto a button to be sure of pressing it.</summary>
+    private const float ButtonOverlap = 0.6f;
+
+    /// <summary>A wrong button only makes the gate shake (any right press opens it), so missing one is a mere preference.</summary>
+    private const float WrongButtonCost = 2f;
     private const float WrongButtonMargin = 0.4f;
     private const float ObstacleCost = 200f;
     private const float ObstacleMargin = 0.15f;
@@ -179,7 +184,7 @@ public sealed class SteeringPlan
         {
             PlanItemKind.Part => Math.Abs(lateral - centre) <= PickupReach ? -PartReward : 0f,
             PlanItemKind.Obstacle => lateral + PlateHalfWidth + ObstacleMargin > item.LateralMin && lateral - PlateHalfWidth - ObstacleMargin < item.LateralMax ? ObstacleCost : 0f,
-            PlanItemKind.RightButton => lateral >= item.LateralMin && lateral <= item.LateralMax ? -RightButtonReward : 0f,
+            PlanItemKind.RightButton => lateral + PlateHalfWidth - ButtonOverlap > item.LateralMin && lateral - PlateHalfWidth + ButtonOverlap < item.LateralMax ? -RightButtonReward : 0f,
             PlanItemKind.WrongButton => lateral + PlateHalfWidth + WrongButtonMargin > item.LateralMin && lateral - PlateHalfWidth - WrongButtonMargin < item.LateralMax ? WrongButtonCost : 0f,
             _ => 0f,
         };
