@@ -19,6 +19,9 @@ public static class HazardLayout
     private const float FirstSpot = 5f;
     private const float SpotSpacing = 11.5f;
 
+    private const float DebugShortSpot = 6f;
+    private const float DebugSecondSpot = 28f;
+
     /// <summary>What a hazard needs between its spot and the end of its piece (a gate its buttons, run-up and wall).</summary>
     private const float ShortRoom = 6f;
     private const float GateRoom = HazardTemplates.GateDistance + 3f;
@@ -56,8 +59,14 @@ public static class HazardLayout
         var next = 0;
         for (var k = 0; k < wanted && next < spots.Count; k++)
         {
-            // Evenly along the path, or the first free spot after that when a gate took it.
+            // Evenly along the path, or the first free spot after that when a gate took it; a first
+            // level's first hazard is a gate, on the first spot with room for one.
             next = Math.Max(next, (int)((k + 0.5f) * spots.Count / wanted));
+            if (straight && k == 0 && spots.FindIndex(s => s.Room >= GateRoom) is var gateSpot and >= 0)
+            {
+                next = gateSpot;
+            }
+
             if (next >= spots.Count)
             {
                 break;
@@ -128,7 +137,25 @@ public static class HazardLayout
             HazardTemplates.BridgeGate(2), HazardTemplates.PancakeTower, HazardTemplates.BarLow, HazardTemplates.Stair,
             HazardTemplates.WallGate(4), HazardTemplates.MouthBlock,
         ];
-        var spots = Spots(level.Roads.Select(r => r.Kind).ToList(), last: level.Roads.Count - 1).Where(s => s.Z == FirstSpot || s.Z == FirstSpot + (2f * SpotSpacing)).ToList();
+        // Where the debug level has always had them, clear of the parts laid to be looked at.
+        var spots = new List<(int Road, float Z, float Room)>();
+        for (var i = 1; i < level.Roads.Count; i++)
+        {
+            var kind = level.Roads[i].Kind;
+            var length = RoadCatalogue.Get(kind).Length;
+            if (kind is RoadKind.Straight12 or RoadKind.Checkpoint or RoadKind.Straight24 or RoadKind.Straight48)
+            {
+                var z = kind is RoadKind.Straight12 or RoadKind.Checkpoint ? DebugShortSpot : FirstSpot;
+                spots.Add((i, z, kind == RoadKind.Straight12 ? 0f : length - z));
+            }
+
+            if (kind == RoadKind.Straight48)
+            {
+                spots.Add((i, DebugSecondSpot, 0f));
+            }
+        }
+
+
         var random = new Random(5);
         var next = 0;
         foreach (var (road, z, room) in spots)
