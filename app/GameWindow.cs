@@ -15,7 +15,7 @@ namespace Stackway.App;
 /// The game's window keys and title: Esc (or a gamepad's B) opens the main menu (unless it just
 /// ended typing in an input field, or a screen that takes all input is up: then it is that
 /// screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
-/// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
+/// prompt is first up, and the longest frame of the second after. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
 internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger log) : IFrameHook
@@ -25,6 +25,7 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     private bool _promptDrawn;
     private bool _padInUse;
     private bool _mouseWasDown;
+    private PromptFrameWatch? _afterPrompt;
 
     public void Frame(float dt, float unscaledDt)
     {
@@ -32,7 +33,10 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
         if (_promptDrawn && hasWindow)
         {
             StartMarks.Mark(log, "start prompt up");
+            _afterPrompt ??= new PromptFrameWatch(log);
         }
+
+        _afterPrompt?.Frame();
 
         if (hasWindow && SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)
         {

@@ -173,6 +173,7 @@ public static class Program
             Icon = PancakeLogo.Icon(64),
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
             FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
+            TimedLoading = !taped,
         });
         DesktopAudio.Open(engine);
         tape?.Attach(engine);

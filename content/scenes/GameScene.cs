@@ -27,7 +27,9 @@ public static class GameScene
 
     public static IEnumerator Build(Scene scene)
     {
-        SharedLooks.MakeInBackground();
+        SharedContent.MakeInBackground();
+        GameScenes.RegisterContent();
+        yield return 0f;
         var steps = Steps(new GameSceneParts(scene));
         for (var i = 0; i < steps.Count; i++)
         {

@@ -72,7 +72,7 @@ public sealed class FluidSolver : Behaviour
     private FluidCollider?[] _contact = [];
 
     [NotCopied]
-    private FluidHashGrid? _grid;
+    private FluidGrid? _grid;
 
     [NotCopied]
     private int _count;
@@ -180,7 +180,7 @@ public sealed class FluidSolver : Behaviour
         _age = new float[capacity];
         _near = new ulong[capacity];
         _contact = new FluidCollider?[capacity];
-        _grid = new FluidHashGrid(Math.Max(1, capacity));
+        _grid = new FluidGrid(Math.Max(1, capacity));
         _count = 0;
         _recycle = 0;
     }

@@ -58,8 +58,7 @@ internal sealed class BodyState
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         CenterOfMass = Vector3.Zero;
         var t = rb.transform;
-        body.Position = t.position.ToJ();
-        body.Orientation = t.rotation.ToJ();
+        body.Place(t.position.ToJ(), t.rotation.ToJ());
         body.SetMassInertia(rb.mass);
         rb.ApplyDamping();
         if (!rb.isKinematic)
@@ -123,8 +122,7 @@ internal sealed class BodyState
         }
 
         var rot = t.rotation;
-        body.Orientation = rot.ToJ();
-        body.Position = (t.position + Vector3.Transform(CenterOfMass, rot)).ToJ();
+        body.Place((t.position + Vector3.Transform(CenterOfMass, rot)).ToJ(), rot.ToJ());
         KeepAwake(body);
         MarkSynced(rb);
     }
@@ -210,14 +208,14 @@ internal sealed class BodyState
 
         if (rb.isKinematic)
         {
-            if (_snapRotation is { } r)
-            {
-                body.Orientation = r.ToJ();
-            }
-
             if (_snapPosition is { } p)
             {
-                body.Position = (p + Vector3.Transform(CenterOfMass, body.Orientation.ToQ())).ToJ();
+                var turn = _snapRotation?.ToJ() ?? body.Orientation;
+                body.Place((p + Vector3.Transform(CenterOfMass, turn.ToQ())).ToJ(), turn);
+            }
+            else if (_snapRotation is { } r)
+            {
+                body.Orientation = r.ToJ();
             }
 
             body.Velocity = default;

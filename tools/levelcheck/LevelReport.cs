@@ -78,6 +78,12 @@ public sealed class LevelReport(IReadOnlyList<TrialResult> results, IReadOnlyLis
             text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"straight ahead: {group.Key} levels {string.Join(", ", levels.Select(r => r.Level))} won {levels.Count(r => r.Won)}/{levels.Length}, parts at the finish {string.Join("/", levels.Select(r => r.PartsAtFinish))}"));
         }
 
+        var recovered = Results.Count(r => r.PhysicsRecovered);
+        if (recovered > 0)
+        {
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"physics put bodies back after a non-finite step in {recovered} of {Results.Count} trials"));
+        }
+
         foreach (var r in Lost)
         {
             text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"not won: {r.Cohort} level {r.Level}{(r.StraightAhead ? " straight ahead" : "")}: {r.Why}"));

@@ -34,6 +34,15 @@ public static class LevelTrial
     public static TrialResult Play(AB cohort, int level, Action<string>? trace = null, bool straightAhead = false)
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
+        var result = Play(host, cohort, level, trace, straightAhead);
+        return result with { PhysicsRecovered = host.Log.Contains(PhysicsRecoveryLine) };
+    }
+
+    /// <summary>What the engine logs when bodies came out of a physics step broken and were put back.</summary>
+    private const string PhysicsRecoveryLine = "non-finite pose or velocity";
+
+    private static TrialResult Play(HeadlessHost host, AB cohort, int level, Action<string>? trace, bool straightAhead)
+    {
         var pilot = new Autopilot { RetryAfterFail = false, StraightAhead = straightAhead };
         host.Engine.Input.Source = new UiInputSource(new AutopilotInputSource(pilot), host.Engine);
         Tarrowind.Use(new RecordingTarrowind());

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Stackway.Content.Scenes;
+using Stackway.Game.Autopilot;
 using Stackway.Game.Flow;
 using Stackway.Game.LevelEnd;
 using Stackway.Game.Publisher;
@@ -14,11 +15,13 @@ using Stackway.Platform.Resources;
 using Stackway.Platform.Scenes;
 using Stackway.Platform.Settings;
 using Stackway.Platform.UI;
+using Stackway.LevelEndShots;
 
-// Plays one level end in a window (use xvfb-run) with a scripted finger and writes a picture of
-// each of its moments: the pattern, the rising stair, the steps serving, the mouth, the money
-// card before and after a claim, the end card (and the reveal on every fifth level) and the next
-// level's start. A line of parts is laid on the first stretch so the plate arrives with a stack.
+// Plays one level in a window (use xvfb-run) and writes a picture of each moment of its end: the
+// pattern, the rising stair, the steps serving, the mouth, the money card before and after a
+// claim, the end card (and the reveal on every fifth level) and the next level's start. The pilot
+// steers the run as a player would (--steer hold: a finger held in the middle instead); from the
+// finish line a scripted finger presses the buttons. A line of parts is laid on the first stretch so the plate arrives with a stack.
 // Settings live in a fresh data folder (--data-dir, default: "data" beside the pictures), so the
 // stored level numbers and money can be read back from its settings file afterwards.
 var cohort = Enum.Parse<AB>(Option("--cohort") ?? "Control", ignoreCase: true);
@@ -36,7 +39,11 @@ engine.MakeCurrent();
 using var settings = JsonFileSettingsStore.Open(engine, dataDir);
 using var host = new DesktopHost(engine, new WindowOptions { Width = 540, Height = 960, FixedFrameTime = 1f / 60f });
 var input = new ScriptedInput();
-engine.Input.Source = new UiInputSource(input, engine);
+var steer = Option("--steer") ?? "pilot";
+var pilot = new Autopilot { RetryAfterFail = false };
+engine.Input.Source = steer == "hold"
+    ? new UiInputSource(input, engine)
+    : new UiInputSource(new PilotThenScript(pilot, input, () => M_Game.I is { IsLevelComplete: true }), engine);
 (engine.Input.ScreenWidth, engine.Input.ScreenHeight) = (540, 960);
 var ads = new RecordingTarrowind();
 Tarrowind.Use(ads);
@@ -50,15 +57,20 @@ M_Level.I.LevelNumberFake = level;
 M_Game.I!.GameStart(0f);
 host.Run(10);
 LayParts(parts);
-input.Press(new Vector2(270f, 250f));
+if (steer == "hold")
+{
+    input.Press(new Vector2(270f, 250f));
+}
+
 Until(() => M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail, 120);
+input.Release();
 if (M_Game.I.IsLevelFail)
 {
-    Console.Error.WriteLine($"the level failed at {Runner().PathPosition:0.0}");
+    Shot("0-failed", 0.1);
+    Console.Error.WriteLine($"the level failed at {Runner().PathPosition:0.0} (empty plate: {M_Game.I.EmptyPlateFail})");
     return 1;
 }
 
-input.Release();
 Shot("1-pattern", 0.35);
 Shot("2-stair-rising", 0.45);
 Until(() => Runner().PlateCont!.localScale.X < 0.01f, 20);

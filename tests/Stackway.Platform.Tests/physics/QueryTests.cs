@@ -148,6 +148,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_static_convex_hull_follows_its_object_as_it_grows_flattens_and_comes_back()
+    {
+        using var host = new HeadlessHost();
+        var (vertices, triangles) = Cube();
+        var rock = new GameObject("rock");
+        var hull = rock.AddComponent<MeshCollider>();
+        hull.SetMesh(vertices, triangles);
+        hull.convex = true;
+        var copy = Object.Instantiate(rock);
+        copy.transform.position = new Vector3(10f, 0f, 0f);
+
+        foreach (var (scale, top) in new[] { (1f, 0.5f), (3f, 1.5f), (0f, 0f), (-2f, 1f), (1f, 0.5f) })
+        {
+            rock.transform.localScale = new Vector3(1f, scale, 1f);
+            host.Step();
+            Assert.Equal(top, Top(0.1f, 0.1f), 3);
+            Assert.Equal(0.5f, Top(10.1f, 0.1f), 3);
+        }
+    }
+
+    [Fact]
     public void The_2d_ray_query_meets_nothing()
     {
         using var host = new HeadlessHost();

@@ -1,15 +1,17 @@
 using Stackway.Content.LevelEnd;
 using Stackway.Content.Shop;
+using Stackway.Content.Sounds;
 
 namespace Stackway.Content.Scenes;
 
 /// <summary>
-/// The end card's pictures and the shop's looks are pixel and mesh work that belongs to no running
-/// game: each is made once a process and shared. Made on the machine's other cores from the moment
-/// the game scene starts loading, the build's own steps for them find them made instead of each
-/// holding up a loading frame; a step that comes first makes its own, or waits for the one in the making.
+/// The sounds, the end card's pictures and the shop's looks are sample, pixel and mesh work that
+/// belongs to no running game: each is made once a process and shared. Made on the machine's
+/// other cores from the moment the game scene starts loading (in the order the build needs them),
+/// the build's own steps find them made instead of each holding up a loading frame; a step that
+/// comes first makes its own, or waits for the one in the making.
 /// </summary>
-internal static class SharedLooks
+internal static class SharedContent
 {
     private static int _started;
 
@@ -20,7 +22,7 @@ internal static class SharedLooks
             return;
         }
 
-        var work = new List<Action>();
+        var work = SoundSynth.Effects.Select(effect => (Action)(() => SoundSynth.AudioClips(effect))).ToList();
         foreach (var name in EndCardPanels.PictureNames)
         {
             work.Add(() => ToppingPictures.Colour(name));
@@ -28,10 +30,11 @@ internal static class SharedLooks
         }
 
         work.AddRange(ShopCatalogue.MakeLooks());
+
         // Half the cores: the software GL renderer draws each loading frame on the others.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
-        // A failure is the step's to report: the look keeps it and throws it again there.
+        // A failure is the step's to report: the lazy value keeps it and throws it again there.
         _ = Task.Run(() => Parallel.ForEach(work, options, make => make()));
     }
 }
