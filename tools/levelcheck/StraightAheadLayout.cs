@@ -27,7 +27,7 @@ public static class StraightAheadLayout
                 var item = road.Items[j];
                 if (!Allowed.Contains(item.Kind))
                 {
-                    yield return $"{file}: roads[{i}].items[{j}]: a {item.Kind} stands in the way of a plate held straight ahead";
+                    yield return $"{file}: roads[{i}].items[{j}]: the {item.Kind} stands in the way of a plate held straight ahead";
                 }
                 else if (item.Kind == LevelItemKind.Part && OffCentre(RoadCatalogue.Get(road.Kind), item.Position) is var off && off > CentreTolerance)
                 {

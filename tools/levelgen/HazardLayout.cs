@@ -19,9 +19,27 @@ public static class HazardLayout
     private const float FirstSpot = 5f;
     private const float SpotSpacing = 11.5f;
 
+    private const float DebugShortSpot = 6f;
+    private const float DebugSecondSpot = 28f;
+
     /// <summary>What a hazard needs between its spot and the end of its piece (a gate its buttons, run-up and wall).</summary>
     private const float ShortRoom = 6f;
     private const float GateRoom = HazardTemplates.GateDistance + 3f;
+
+    /// <summary>
+    /// The parts a mouth wants laid before it since the last thing that cut the stack low (a low bar
+    /// or another mouth), so that a stack reaches above its line; and those a low bar, which leaves
+    /// a part or two, wants laid after it, so that the plate reaches the finish with something on it.
+    /// </summary>
+    private const int MouthParts = 15;
+    private const int LowBarParts = 6;
+
+    /// <summary>From this far along a set, the last hazard before the finish is a high bar, and later a low one: fewer parts reach the finish.</summary>
+    private const float CapFrom = 0.45f;
+    private const float LowCapFrom = 0.75f;
+
+    /// <summary>How far a gate's buttons stand from the hazard before them at least: room to come off one and over to the right button.</summary>
+    private const float GateRunUp = 20f;
 
     /// <summary>Parts closer than this (along the road) to a hazard's lines go.</summary>
     private const float PartClearance = 3f;
@@ -35,20 +53,37 @@ public static class HazardLayout
         var straight = index < LevelSetPlan.StraightAheadLevels;
         var spots = Spots(level.Roads.Select(r => r.Kind).ToList());
         var wanted = Math.Min(Wanted(revised, index, count), spots.Count);
-        var lowBarLaid = false;
+        var cut = (Road: 0, Z: 0f);
+        var starts = Starts(level);
+        var previous = float.NegativeInfinity;
         var next = 0;
         for (var k = 0; k < wanted && next < spots.Count; k++)
         {
-            // Evenly along the path, or the first free spot after that when a gate took it.
+            // Evenly along the path, or the first free spot after that when a gate took it; a first
+            // level's first hazard is a gate, on the first spot with room for one.
             next = Math.Max(next, (int)((k + 0.5f) * spots.Count / wanted));
+            if (straight && k == 0 && spots.FindIndex(s => s.Room >= GateRoom) is var gateSpot and >= 0)
+            {
+                next = gateSpot;
+            }
+
             if (next >= spots.Count)
             {
                 break;
             }
 
             var (road, z, room) = spots[next];
-            var name = straight ? PickStraight(random, room >= GateRoom, index, revised, k) : Pick(random, hardness, room >= GateRoom, k, lowBarLaid);
-            lowBarLaid |= name == HazardTemplates.BarLow;
+            var at = (road, z);
+            var along = starts[road] + z;
+            var roomForGate = room >= GateRoom && along - previous >= GateRunUp;
+            var name = straight ? PickStraight(random, roomForGate, index, revised, k)
+                : Pick(random, hardness, roomForGate, k, PartsBetween(level, cut, at) >= MouthParts, PartsBetween(level, at, (level.Roads.Count, 0f)) >= LowBarParts, last: k == wanted - 1);
+            previous = along;
+            if (name is HazardTemplates.BarLow or HazardTemplates.MouthBlock)
+            {
+                cut = at;
+            }
+
             Place(level.Roads[road], name, z, random);
             var end = z + (IsGate(name) ? GateRoom : 1f);
             while (next < spots.Count && spots[next].Road == road && spots[next].Z <= end)
@@ -56,6 +91,30 @@ public static class HazardLayout
                 next++;
             }
         }
+    }
+
+    /// <summary>How far along the road each piece starts.</summary>
+    private static float[] Starts(LevelData level)
+    {
+        var starts = new float[level.Roads.Count];
+        for (var i = 1; i < starts.Length; i++)
+        {
+            starts[i] = starts[i - 1] + RoadCatalogue.Get(level.Roads[i - 1].Kind).Length;
+        }
+
+        return starts;
+    }
+
+    /// <summary>The parts lying on the road from one place (piece, z along it) to another.</summary>
+    private static int PartsBetween(LevelData level, (int Road, float Z) from, (int Road, float Z) to)
+    {
+        var count = 0;
+        for (var i = from.Road; i <= to.Road && i < level.Roads.Count; i++)
+        {
+            count += level.Roads[i].Items.Count(p => p.Kind == LevelItemKind.Part && (i > from.Road || p.Position.Z >= from.Z) && (i < to.Road || p.Position.Z < to.Z));
+        }
+
+        return count;
     }
 
     /// <summary>How many hazards a level gets: one more every few levels along its set, the revised set starting higher.</summary>
@@ -78,7 +137,25 @@ public static class HazardLayout
             HazardTemplates.BridgeGate(2), HazardTemplates.PancakeTower, HazardTemplates.BarLow, HazardTemplates.Stair,
             HazardTemplates.WallGate(4), HazardTemplates.MouthBlock,
         ];
-        var spots = Spots(level.Roads.Select(r => r.Kind).ToList(), last: level.Roads.Count - 1).Where(s => s.Z == FirstSpot || s.Z == FirstSpot + (2f * SpotSpacing)).ToList();
+        // Where the debug level has always had them, clear of the parts laid to be looked at.
+        var spots = new List<(int Road, float Z, float Room)>();
+        for (var i = 1; i < level.Roads.Count; i++)
+        {
+            var kind = level.Roads[i].Kind;
+            var length = RoadCatalogue.Get(kind).Length;
+            if (kind is RoadKind.Straight12 or RoadKind.Checkpoint or RoadKind.Straight24 or RoadKind.Straight48)
+            {
+                var z = kind is RoadKind.Straight12 or RoadKind.Checkpoint ? DebugShortSpot : FirstSpot;
+                spots.Add((i, z, kind == RoadKind.Straight12 ? 0f : length - z));
+            }
+
+            if (kind == RoadKind.Straight48)
+            {
+                spots.Add((i, DebugSecondSpot, 0f));
+            }
+        }
+
+
         var random = new Random(5);
         var next = 0;
         foreach (var (road, z, room) in spots)
@@ -134,8 +211,13 @@ public static class HazardLayout
             : HazardTemplates.Sprinkle;
     }
 
-    private static string Pick(Random random, float hardness, bool roomForGate, int order, bool lowBarLaid)
+    private static string Pick(Random random, float hardness, bool roomForGate, int order, bool roomForMouth, bool roomForLowBar, bool last)
     {
+        if (last && hardness >= CapFrom)
+        {
+            return hardness >= LowCapFrom && roomForLowBar ? HazardTemplates.BarLow : HazardTemplates.BarHigh;
+        }
+
         // Bars take every part above them and towers and stairs those that swing into them: more of them as the set goes on.
         var options = new List<(string Name, float Weight)>
         {
@@ -153,7 +235,7 @@ public static class HazardLayout
             }
         }
 
-        if (hardness >= 0.2f)
+        if (hardness >= 0.2f && roomForLowBar)
         {
             options.Add((HazardTemplates.BarLow, 0.2f + hardness));
         }
@@ -163,14 +245,13 @@ public static class HazardLayout
             options.Add((HazardTemplates.Stair, 0.8f));
         }
 
-        // Honey and mouths want a stack to work on: never the first hazard of a level; a mouth never
-        // after a low bar, which leaves too little to reach above its line.
+        // Honey wants a stack to work on: never the first hazard of a level.
         if (hardness >= 0.35f && order > 0)
         {
             options.Add((HazardTemplates.HoneyTap, 0.7f));
         }
 
-        if (hardness >= 0.45f && order > 0 && !lowBarLaid)
+        if (hardness >= 0.45f && roomForMouth)
         {
             options.Add((HazardTemplates.MouthBlock, 0.3f + hardness));
         }

@@ -40,6 +40,10 @@ public static class PartLayout
     /// <summary>How many parts a level laid down the middle gets at most: plenty, as none of them is hard to take.</summary>
     private const int StraightBudget = 42;
 
+    /// <summary>The parts the other levels get at most: fewer along the set, which with more hazards leaves fewer at the finish.</summary>
+    private const float FullBudget = 48f;
+    private const float BudgetFall = 14f;
+
     /// <summary>Fills the level's pieces; <paramref name="progress"/> is the level's place in its set, 0 to 1.</summary>
     /// <param name="straight">Every part on the centre line of every piece, for a level won without steering.</param>
     public static void Lay(LevelData level, int seed, float difficulty, float progress, bool straight)
@@ -84,20 +88,21 @@ public static class PartLayout
             laid.Add(items);
         }
 
-        // Keep the count within what the plate can carry and the level can draw: whole patterns
-        // go, chosen at random, until the level is within its budget.
-        var budget = straight ? StraightBudget : (int)(45f + (25f * difficulty));
+        // Keep the count within the level's budget by thinning every pattern alike, so that parts
+        // stay spread along the whole road rather than whole stretches going bare.
+        var budget = straight ? StraightBudget : (int)(FullBudget - (BudgetFall * progress));
         var total = laid.Sum(l => l.Count);
-        while (total > budget && laid.Count > 1)
+        if (total > budget)
         {
-            var drop = laid[1 + random.Next(laid.Count - 1)];
-            foreach (var road in level.Roads)
+            var keep = (float)budget / total;
+            foreach (var items in laid)
             {
-                road.Items.RemoveAll(drop.Contains);
+                var drop = items.Where((_, n) => (int)((n + 1) * keep) == (int)(n * keep)).ToHashSet();
+                foreach (var road in level.Roads)
+                {
+                    road.Items.RemoveAll(drop.Contains);
+                }
             }
-
-            total -= drop.Count;
-            laid.Remove(drop);
         }
     }
 
