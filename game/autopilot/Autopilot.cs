@@ -25,12 +25,12 @@ public sealed class Autopilot
     public const float PanelSettleSeconds = 0.6f;
 
     /// <summary>The fastest the finger moves sideways, in screen widths a frame.</summary>
-    public const float MaxSweepPerFrame = 0.01f;
+    public const float MaxSweepPerFrame = 0.016f;
 
-    private const int ReplanEveryFrames = 4;
+    private const int ReplanEveryFrames = 2;
 
     /// <summary>How far ahead on its line the pilot aims (rows of one unit): the plate follows the finger a little late.</summary>
-    private const int LeadRows = 3;
+    private const int LeadRows = 2;
 
     /// <summary>How close to a sliding wall the pilot stops and waits (units).</summary>
     private const float WaitDistance = 9f;
@@ -55,8 +55,17 @@ public sealed class Autopilot
     /// <summary>Presses Retry on the fail screen; off, the pilot stops there (a level report reads the fail).</summary>
     public bool RetryAfterFail { get; init; } = true;
 
+    /// <summary>
+    /// Plays as a beginner would: straight down the middle, steering only to run over a gate's
+    /// button (and off the wrong ones), whatever parts or obstacles lie on the road.
+    /// </summary>
+    public bool StraightAhead { get; init; }
+
     /// <summary>The offset the pilot steers for now (path units, right positive), for figures and tests.</summary>
     public float TargetLateral => _target;
+
+    /// <summary>The line the pilot planned last, from the plate on, a row a unit (for traces).</summary>
+    public IEnumerable<float> PlannedLine => _plan is null ? [] : _plan.Line.Take(_plan.LineRows);
 
     /// <summary>The finger for this frame, on a screen of the given size.</summary>
     public PilotInput Next(int screenWidth, int screenHeight, float frameTime)
@@ -198,6 +207,11 @@ public sealed class Autopilot
         {
             var root = _level!.transform;
             LevelSurvey.Look(root, plan.Frame, s - 2f, s + SteeringPlan.LookAheadRows, _items);
+            if (StraightAhead)
+            {
+                _items.RemoveAll(i => i.Kind is not (PlanItemKind.RightButton or PlanItemKind.WrongButton));
+            }
+
             var line = LevelSurvey.HighestLineAhead(root, plan.Frame, s, LineLookAhead);
             var weight = line is { } y && StackTop(player) < y + LineMargin ? UrgentPartWeight : 1f;
             _target = plan.Steer(s, child.localPosition.X + cut, _items, weight, LeadRows);

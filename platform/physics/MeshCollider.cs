@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -76,18 +77,25 @@ public sealed class MeshCollider : Collider
             return null;
         }
 
-        try
+        if (_mesh.UnitHull(out var fault) is not { } hull)
         {
-            return new PointCloudShape(_mesh.HullAt(scale));
-        }
-        catch (ArgumentException e)
-        {
-            Engine.Current.Log.Warning($"mesh collider on '{name}' has no volume to form a hull ({e.Message})");
+            Engine.Current.Log.Warning($"mesh collider on '{name}' has no volume to form a hull ({fault})");
             return null;
         }
+
+        return new TransformedShape(hull, JVector.Zero, HullScale(scale));
     }
 
-    internal override bool ResizeCore(RigidBodyShape core, Vector3 scale) => false;
+    internal override bool ResizeCore(RigidBodyShape core, Vector3 scale)
+    {
+        if (core is not TransformedShape scaled || _mesh is null || scaled.OriginalShape != _mesh.UnitHull(out _))
+        {
+            return false;
+        }
+
+        scaled.Transformation = HullScale(scale);
+        return true;
+    }
 
     internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
     {
@@ -98,4 +106,9 @@ public sealed class MeshCollider : Collider
     }
 
     internal override Bounds WorldBounds() => _mesh is null ? default : _mesh.LocalBounds.Transformed(transform.localToWorldMatrix);
+
+    /// <summary>The hull's scale; a collapsed axis keeps the smallest extent, so the hull keeps a volume.</summary>
+    private static JMatrix HullScale(Vector3 scale) => JMatrix.CreateScale(Signed(scale.X), Signed(scale.Y), Signed(scale.Z));
+
+    private static float Signed(float value) => value < 0f ? -Extent(value) : Extent(value);
 }

@@ -27,6 +27,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly ShapeAssembler _assembler;
     private int _nextId;
     private bool _matrixChanged;
+    private bool _reportedNonFinite;
 
     private PhysicsWorld(Engine engine)
     {
@@ -134,6 +135,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         Contacts.BeginStep();
         World.Step(dt, MultiThreaded);
+        RecoverNonFinite();
         foreach (var rb in _rigidbodies)
         {
             rb.State.PostStep(rb);
@@ -141,6 +143,28 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         Contacts.Collect(_rigidbodies);
         Contacts.Deliver(_engine);
+    }
+
+    /// <summary>
+    /// A heavy column of bodies under large forces can, rarely, come out of Jitter's solver with
+    /// NaN velocities; such bodies go back to their last pose, and the log says so once.
+    /// </summary>
+    private void RecoverNonFinite()
+    {
+        var recovered = 0;
+        foreach (var rb in _rigidbodies)
+        {
+            if (rb.State.RecoverNonFinite())
+            {
+                recovered++;
+            }
+        }
+
+        if (recovered > 0 && !_reportedNonFinite)
+        {
+            _reportedNonFinite = true;
+            _engine.Log.Warning($"physics: {recovered} bodies came out of a step with a non-finite pose or velocity and were put back at rest where they were");
+        }
     }
 
     /// <summary>Writes made by frame code (updates, routines, frame tweens) move bodies at once.</summary>
@@ -169,7 +193,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         {
             if (c.Binding is { } b && (layerMask == ~0 || b.Owner is not null || ((layerMask & ((1 << (c.gameObject.layer & 31)) | (1 << (b.Layer & 31)))) != 0)))
             {
-                if (b.Parent != c.transform.parent || b.Root != c.transform.root)
+                if (b.PoseVersion != c.transform.PoseVersion && (b.Parent != c.transform.parent || b.Root != c.transform.root))
                 {
                     // Moved to another place in the hierarchy: it may belong to another rigidbody now.
                     Touch(c);
