@@ -10,9 +10,9 @@ namespace Stackway.Bench;
 
 /// <summary>
 /// The loading screen's frames in a fresh process, without drawing and without the app's
-/// run-through on another thread, one build step a frame: each frame's cost and the loader's
-/// progress after it, until the game scene is active. It finds the dear steps; the app's own
-/// start is the start figure's.
+/// run-through on another thread, the build's steps timed as a window times them: each frame's
+/// cost and the loader's progress after it, until the game scene is active. It finds the dear
+/// steps; the app's own start is the start figure's.
 /// </summary>
 public static class LoadingStepsFigure
 {
@@ -23,10 +23,14 @@ public static class LoadingStepsFigure
         var open = Stopwatch.StartNew();
         GameScenes.Register();
         GameScenes.Open();
+
+        // Timed as the window times it: steps a frame within the frame's share, the other cores' work waited for a frame at a time.
+        var clock = Stopwatch.StartNew();
+        SceneLoader.Current.workClock = () => clock.Elapsed.TotalSeconds;
         Console.WriteLine($"start-steps, content registered and loading scene open: {open.Elapsed.TotalMilliseconds:F1} ms");
         var longest = 0.0;
         var total = 0.0;
-        for (var frame = 0; frame < 2000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; frame++)
+        for (var frame = 0; frame < 1_000_000 && SceneManager.GetActiveScene().buildIndex != GameScene.BuildIndex; frame++)
         {
             var sw = Stopwatch.StartNew();
             host.Step();
