@@ -24,7 +24,8 @@ public static class LoadingStepsFigure
         GameScenes.Register();
         GameScenes.Open();
 
-        // Timed as the window times it: steps a frame within the frame's share, the other cores' work waited for a frame at a time.
+        // Timed as the window times it: steps a frame within the frame's share, the other cores'
+        // work waited for a frame at a time.
         var clock = Stopwatch.StartNew();
         SceneLoader.Current.workClock = () => clock.Elapsed.TotalSeconds;
         Console.WriteLine($"start-steps, content registered and loading scene open: {open.Elapsed.TotalMilliseconds:F1} ms");
@@ -41,6 +42,12 @@ public static class LoadingStepsFigure
             if (ms > 5.0)
             {
                 Console.WriteLine($"  frame {frame}: {ms:F1} ms, progress {progress:F2}");
+            }
+
+            // Paced to 60 frames a second, as the window is, so the waits take frames a window would.
+            if (ms < 1000.0 / 60.0)
+            {
+                Thread.Sleep(TimeSpan.FromMilliseconds((1000.0 / 60.0) - ms));
             }
         }
 
