@@ -151,8 +151,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     }
 
     /// <summary>
-    /// A heavy column of bodies under large forces can, rarely, come out of Jitter's solver with
-    /// NaN velocities; such bodies go back to their last pose, and the log says so once.
+    /// A heavy column of bodies under large forces (the sway rig, in about two runs of five) now and
+    /// then comes out of Jitter's solver with NaN velocities; such bodies go back to their last pose,
+    /// and the log says so once.
     /// </summary>
     private void RecoverNonFinite()
     {
