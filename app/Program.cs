@@ -82,7 +82,8 @@ public static class Program
             return 1;
         }
 
-        if (!host.Headless && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
+        // Only a size asked for can be too large; the screen's own size costs a second display connection.
+        if (!host.Headless && host.Window is not null && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
             return Usage(tooLarge);
         }

@@ -18,8 +18,8 @@ namespace Stackway.App;
 /// path there (reading the level, building it, its first frames, the plate setting off), so the
 /// player's own frames find it compiled instead of stalling on it. Everything it made is thrown
 /// away; only what every game shares (the compiled code, the pictures and meshes made once a
-/// process) stays. It opens its loading scene while the window opens, then waits for the first
-/// frame to be up before the heavy part, so it takes nothing from that frame.
+/// process) stays. It opens its loading scene and plays its first frames while the window opens,
+/// then waits for the first frame to be up before the heavy part, so it takes nothing from that frame.
 /// </summary>
 internal sealed class StartRehearsal : IFrameHook
 {
@@ -27,6 +27,9 @@ internal sealed class StartRehearsal : IFrameHook
     private const int PlayedFrames = 60;
 
     private const int MaxFrames = 2000;
+
+    /// <summary>Frames of the loading screen before the gate: fewer than its 0.1 s wait before the load.</summary>
+    private const int FramesBeforeTheLoad = 3;
 
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
@@ -37,7 +40,7 @@ internal sealed class StartRehearsal : IFrameHook
     public static StartRehearsal Begin(LaunchOptions options, int levelNumber, Logger log)
     {
         var rehearsal = new StartRehearsal();
-        var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal", Priority = System.Threading.ThreadPriority.BelowNormal };
+        var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal" };
         thread.Start();
         return rehearsal;
     }
@@ -51,28 +54,46 @@ internal sealed class StartRehearsal : IFrameHook
         }
     }
 
+    /// <summary>
+    /// Plays the start through on this thread once <paramref name="go"/> is set (null: at once):
+    /// true when it reached the start prompt and played on from it.
+    /// </summary>
+    internal static bool Rehearse(LaunchOptions options, int levelNumber, ManualResetEventSlim? go = null)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f, exceptions: ExceptionPolicy.Log, log: new Logger());
+        var engine = host.Engine;
+        engine.SetService<ISettingsStore>(new MemorySettingsStore());
+        engine.Input.Source = new UiInputSource(host.Input, engine);
+        LaunchOptions.Use(options);
+        Tarrowind.Use(new RecordingTarrowind());
+        PlayerPrefs.SetInt("LevelNumber", levelNumber);
+        PlayerPrefs.SetInt("LevelNumberFake", levelNumber);
+        GameScenes.Register();
+        GameScenes.Open();
+
+        // The loading screen's first frames (its layout and text) while the window opens; the
+        // game scene's load begins after 0.1 s, behind the gate.
+        host.Run(FramesBeforeTheLoad);
+        if ((go is not null && !go.Wait(LongestWait)) || !host.RunUntil(PromptUp, MaxFrames))
+        {
+            return false;
+        }
+
+        host.Input.Press(new Vector2(Program.HeadlessWidth / 2f, Program.HeadlessHeight / 3f));
+        host.Run(PlayedFrames);
+        host.Input.Release();
+        host.Step();
+        return !PromptUp() && M_Level.I?.CurrentLevel != null;
+    }
+
     private void Run(LaunchOptions options, int levelNumber, Logger log)
     {
         try
         {
-            using var host = new HeadlessHost(frameTime: 1f / 60f, exceptions: ExceptionPolicy.Log, log: new Logger());
-            var engine = host.Engine;
-            engine.SetService<ISettingsStore>(new MemorySettingsStore());
-            engine.Input.Source = new UiInputSource(host.Input, engine);
-            LaunchOptions.Use(options);
-            Tarrowind.Use(new RecordingTarrowind());
-            PlayerPrefs.SetInt("LevelNumber", levelNumber);
-            PlayerPrefs.SetInt("LevelNumberFake", levelNumber);
-            GameScenes.Register();
-            GameScenes.Open();
-            if (!_firstFrameUp.Wait(LongestWait) || !host.RunUntil(PromptUp, MaxFrames))
+            if (!Rehearse(options, levelNumber, _firstFrameUp))
             {
-                return;
+                log.Warning("start rehearsal stopped before the level played");
             }
-            host.Input.Press(new Vector2(Program.HeadlessWidth / 2f, Program.HeadlessHeight / 3f));
-            host.Run(PlayedFrames);
-            host.Input.Release();
-            host.Step();
         }
         catch (Exception e)
         {

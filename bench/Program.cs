@@ -8,10 +8,17 @@ public static class Program
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
     /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
     /// <c>stack</c> the full stack's; <c>start [RUNS] [APP [APP2]]</c> launches the app afresh
-    /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio).
+    /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio);
+    /// <c>start-steps</c> times the game scene's build steps headless; <c>edge-shots [folder]</c>
+    /// writes pictures of the plate steered over the road's edge.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "edge-shots")
+        {
+            return EdgeShots.Run(args.Length > 1 ? args[1] : ".");
+        }
+
         if (args.Length > 0 && args[0] == "stack")
         {
             StackFigure.Run(frames: 1500);
@@ -37,6 +44,12 @@ public static class Program
         if (args is ["fluid"])
         {
             FluidFigure.Run(steps: 500);
+            return 0;
+        }
+
+        if (args is ["start-steps"])
+        {
+            LoadingStepsFigure.Run();
             return 0;
         }
 

@@ -15,6 +15,9 @@ namespace Stackway.Bench;
 /// </summary>
 public static partial class StartFigure
 {
+    private const string PromptFrameName = "longest frame in the first second after the prompt";
+    private const string MedianFrameName = "median frame in that second";
+
     private static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(20);
 
     private static readonly string[] Marks = ["window open", "first frame up", "game scene active", "start prompt up"];
@@ -70,9 +73,6 @@ public static partial class StartFigure
 
         return 0;
     }
-
-    private const string PromptFrameName = "longest frame in the first second after the prompt";
-    private const string MedianFrameName = "median frame in that second";
 
     private static string Label(int app) => ((char)('A' + app)).ToString();
 

@@ -127,7 +127,7 @@ internal static class PartCatalogue
         foreach (var (at, _) in Around(6, 0.66f, 0.1f, 0f).Append((new Vector3(0f, 0.18f, 0f), 0f)))
         {
             look.Glossy.Add(PartShapes.SliceDisc, PartLook.Strawberry, at, slice);
-            look.Matte.Add(PartShapes.SliceDisc, PartLook.StrawberryFlesh, at + new Vector3(0f, 0.075f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
+            look.Matte.Add(PartShapes.SliceFace, PartLook.StrawberryFlesh, at + new Vector3(0f, 0.075f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
         }
     }
 
@@ -144,7 +144,7 @@ internal static class PartCatalogue
         foreach (var (at, _) in Around(6, 0.62f, 0.1f, 30f).Append((new Vector3(0f, 0.14f, 0f), 0f)))
         {
             look.Matte.Add(PartShapes.SliceDisc, PartLook.BananaFlesh, at, slice);
-            look.Matte.Add(PartShapes.SliceDisc, PartLook.BananaCore, at + new Vector3(0f, 0.1f, 0f), new Vector3(0.12f, 0.015f, 0.12f));
+            look.Matte.Add(PartShapes.SliceFace, PartLook.BananaCore, at + new Vector3(0f, 0.1f, 0f), new Vector3(0.12f, 0.015f, 0.12f));
         }
     }
 
@@ -177,7 +177,7 @@ internal static class PartCatalogue
     {
         look.Matte.Add(PartShapes.Disc, PartLook.KiwiSkin, new Vector3(0f, 0.14f, 0f), new Vector3(1.02f, 0.26f, 1.02f));
         look.Glossy.Add(PartShapes.ThinDisc, PartLook.KiwiFlesh, new Vector3(0f, 0.27f, 0f), new Vector3(0.94f, 0.03f, 0.94f));
-        look.Matte.Add(PartShapes.SliceDisc, PartLook.KiwiCore, new Vector3(0f, 0.285f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
+        look.Matte.Add(PartShapes.SliceFace, PartLook.KiwiCore, new Vector3(0f, 0.285f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
         foreach (var (at, a) in Around(14, 0.46f, 0.29f))
         {
             look.Matte.Add(PartShapes.Seed, PartLook.KiwiSeed, at, new Vector3(0.03f, 0.015f, 0.06f), Yaw(a));

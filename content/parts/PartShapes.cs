@@ -20,6 +20,9 @@ internal static class PartShapes
 
     /// <summary>A fruit slice and its flesh, a fraction of a pancake across.</summary>
     public static readonly Mesh SliceDisc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 12, 1);
+
+    /// <summary>A fruit slice's flesh or core laid on it, flattened so thin that a rounded rim would never show.</summary>
+    public static readonly Mesh SliceFace = MeshKit.Cylinder(1f, 1f, 12);
     public static readonly Mesh Ball = MeshKit.Sphere(1f, 6, 10);
     public static readonly Mesh SmallBall = MeshKit.Sphere(1f, 4, 6);
 

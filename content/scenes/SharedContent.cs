@@ -1,4 +1,5 @@
 using Stackway.Content.LevelEnd;
+using Stackway.Content.Levels;
 using Stackway.Content.Shop;
 using Stackway.Content.Sounds;
 
@@ -6,7 +7,8 @@ namespace Stackway.Content.Scenes;
 
 /// <summary>
 /// The sounds, the end card's pictures and the shop's looks are sample, pixel and mesh work that
-/// belongs to no running game: each is made once a process and shared. Made on the machine's
+/// belongs to no running game: each is made once a process and shared (and the level files'
+/// reader is readied). Made on the machine's
 /// other cores from the moment the game scene starts loading (in the order the build needs them),
 /// the build's own steps find them made instead of each holding up a loading frame; a step that
 /// comes first makes its own, or waits for the one in the making.
@@ -22,7 +24,10 @@ internal static class SharedContent
             return;
         }
 
-        var work = SoundSynth.Effects.Select(effect => (Action)(() => SoundSynth.AudioClips(effect))).ToList();
+        // Reading the first level file is the build's dearest step, most of it the JSON reader
+        // readying itself; a read here readies it for every game.
+        var work = new List<Action> { () => LevelJson.Parse(LevelLibrary.Text(LevelLibrary.DebugLevelPath), LevelLibrary.FileOf(LevelLibrary.DebugLevelPath)) };
+        work.AddRange(SoundSynth.Effects.Select(effect => (Action)(() => SoundSynth.AudioClips(effect))));
         foreach (var name in EndCardPanels.PictureNames)
         {
             work.Add(() => ToppingPictures.Colour(name));

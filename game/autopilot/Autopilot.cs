@@ -25,12 +25,12 @@ public sealed class Autopilot
     public const float PanelSettleSeconds = 0.6f;
 
     /// <summary>The fastest the finger moves sideways, in screen widths a frame.</summary>
-    public const float MaxSweepPerFrame = 0.01f;
+    public const float MaxSweepPerFrame = 0.016f;
 
-    private const int ReplanEveryFrames = 4;
+    private const int ReplanEveryFrames = 2;
 
     /// <summary>How far ahead on its line the pilot aims (rows of one unit): the plate follows the finger a little late.</summary>
-    private const int LeadRows = 1;
+    private const int LeadRows = 2;
 
     /// <summary>How close to a sliding wall the pilot stops and waits (units).</summary>
     private const float WaitDistance = 9f;
@@ -63,6 +63,9 @@ public sealed class Autopilot
 
     /// <summary>The offset the pilot steers for now (path units, right positive), for figures and tests.</summary>
     public float TargetLateral => _target;
+
+    /// <summary>The line the pilot planned last, from the plate on, a row a unit (for traces).</summary>
+    public IEnumerable<float> PlannedLine => _plan is null ? [] : _plan.Line.Take(_plan.LineRows);
 
     /// <summary>The finger for this frame, on a screen of the given size.</summary>
     public PilotInput Next(int screenWidth, int screenHeight, float frameTime)

@@ -45,15 +45,16 @@ internal sealed class FluidGrid
         _cellX = new int[capacity];
         _cellY = new int[capacity];
         _cellZ = new int[capacity];
-        _key = new long[capacity];
-        _keySwap = new long[capacity];
-        _order = new int[capacity];
-        _orderSwap = new int[capacity];
-        _x = new float[capacity];
-        _y = new float[capacity];
-        _z = new float[capacity];
+        // Room past the end for whole vectors read from the last particles.
+        _key = new long[capacity + Lanes];
+        _keySwap = new long[capacity + Lanes];
+        _order = new int[capacity + Lanes];
+        _orderSwap = new int[capacity + Lanes];
+        _x = new float[capacity + Lanes];
+        _y = new float[capacity + Lanes];
+        _z = new float[capacity + Lanes];
 
-        // A neighbourhood holds each particle at most once, and a vector's worth of far points after it.
+        // A neighbourhood holds each particle at most once, and a vector's worth after it.
         _nearX = new float[capacity + Lanes];
         _nearY = new float[capacity + Lanes];
         _nearZ = new float[capacity + Lanes];
@@ -183,6 +184,7 @@ internal sealed class FluidGrid
     private void ListPairs(int n, long spanX, long spanY, float reach2)
     {
         var keys = _key.AsSpan(0, n);
+        _key.AsSpan(n, Lanes).Fill(long.MaxValue);
         var count = 0;
 
         // The four forward rows (x - 1 to x + 1) that are not the cell's own: y + 1; and z + 1 at y - 1, y, y + 1.
@@ -192,37 +194,17 @@ internal sealed class FluidGrid
         for (var s = 0; s < n;)
         {
             var home = keys[s];
-            var end = s + 1;
-            while (end < n && keys[end] == home)
-            {
-                end++;
-            }
-
-            var next = end;
-            while (next < n && keys[next] == home + 1)
-            {
-                next++;
-            }
+            var end = After(s, home);
+            var next = After(end, home + 1);
 
             // The cell's own particles first, then every forward neighbour, side by side.
             var length = Gather(0, s, next);
             for (var r = 0; r < 4; r++)
             {
                 var low = home + offset[r];
-                var c = cursor[r];
-                while (c < n && keys[c] < low)
-                {
-                    c++;
-                }
-
+                var c = After(cursor[r], low - 1);
                 cursor[r] = c;
-                var e = c;
-                while (e < n && keys[e] <= low + 2)
-                {
-                    e++;
-                }
-
-                length = Gather(length, c, e);
+                length = Gather(length, c, After(c, low + 2));
             }
 
             _nearX.AsSpan(length, Lanes).Fill(float.PositiveInfinity);
@@ -237,19 +219,38 @@ internal sealed class FluidGrid
         PairCount = count;
     }
 
-    /// <summary>Appends sorted particles [<paramref name="from"/>, <paramref name="to"/>) to the neighbourhood at <paramref name="at"/>.</summary>
+    /// <summary>
+    /// The first sorted particle from <paramref name="from"/> on whose key is above
+    /// <paramref name="limit"/>, four keys at a time (runs are short, so this is nearly always one
+    /// step and one well-predicted branch). The keys past the last particle are the largest there are.
+    /// </summary>
+    private int After(int from, long limit)
+    {
+        var bound = Vector256.Create(limit);
+        while (true)
+        {
+            var below = Vector256.LessThanOrEqual(Vector256.Create(_key.AsSpan(from, 4)), bound).ExtractMostSignificantBits();
+            if (below != 0b1111)
+            {
+                return from + BitOperations.TrailingZeroCount(~below);
+            }
+
+            from += 4;
+        }
+    }
+
+    /// <summary>Appends sorted particles [<paramref name="from"/>, <paramref name="to"/>) to the neighbourhood at <paramref name="at"/>, a vector at a time (what is copied past the end is written over or never read).</summary>
     private int Gather(int at, int from, int to)
     {
-        // Runs are a few particles long: a plain loop beats a block copy's set-up.
-        for (var s = from; s < to; s++, at++)
+        for (int s = from, d = at; s < to; s += Lanes, d += Lanes)
         {
-            _nearX[at] = _x[s];
-            _nearY[at] = _y[s];
-            _nearZ[at] = _z[s];
-            _nearId[at] = _order[s];
+            Vector256.Create(_x.AsSpan(s, Lanes)).CopyTo(_nearX.AsSpan(d));
+            Vector256.Create(_y.AsSpan(s, Lanes)).CopyTo(_nearY.AsSpan(d));
+            Vector256.Create(_z.AsSpan(s, Lanes)).CopyTo(_nearZ.AsSpan(d));
+            Vector256.Create(_order.AsSpan(s, Lanes)).CopyTo(_nearId.AsSpan(d));
         }
 
-        return at;
+        return at + (to - from);
     }
 
     /// <summary>

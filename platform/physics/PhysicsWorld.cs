@@ -193,7 +193,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         {
             if (c.Binding is { } b && (layerMask == ~0 || b.Owner is not null || ((layerMask & ((1 << (c.gameObject.layer & 31)) | (1 << (b.Layer & 31)))) != 0)))
             {
-                if (b.Parent != c.transform.parent || b.Root != c.transform.root)
+                if (b.PoseVersion != c.transform.PoseVersion && (b.Parent != c.transform.parent || b.Root != c.transform.root))
                 {
                     // Moved to another place in the hierarchy: it may belong to another rigidbody now.
                     Touch(c);

@@ -68,10 +68,20 @@ internal sealed class ShapeAssembler
         }
     }
 
-    /// <summary>Follows the collider's transform, scale and geometry changes since the last step.</summary>
+    /// <summary>
+    /// Follows the collider's transform, scale and geometry changes since the last step. A collider
+    /// whose transform has not changed since it was last followed is passed over: a level holds
+    /// hundreds of still colliders, and the world is brought up to date before every ray.
+    /// </summary>
     public void Sync(Collider c, ColliderBinding b)
     {
         var t = c.transform;
+        if (!c.ShapeDirty && b.PoseVersion == t.PoseVersion)
+        {
+            return;
+        }
+
+        b.PoseVersion = t.PoseVersion;
         if (b.Owner is { } rb)
         {
             if (c.ShapeDirty || t.lossyScale != b.Scale || (t != rb.transform && RelativePose(rb, t) != (b.RelativePosition, b.RelativeRotation)))

@@ -88,7 +88,7 @@ public static class LevelTrial
                 var plateS = lookFrame.Locate(runner.FakePlayerRB!.transform.position, runner.PathPosition, 20f).S;
                 LevelSurvey.Look(M_Level.I.CurrentLevel!.transform, lookFrame, plateS - 2f, plateS + 45f, seen);
                 trace(string.Create(CultureInfo.InvariantCulture, $"        plate at {plateS:0.0} sees {string.Join("; ", seen.Select(i => $"{i.Kind} {i.SFrom:0.0}-{i.STo:0.0} {i.LateralMin:0.00}..{i.LateralMax:0.00}"))}"));
-                trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00}  stack {runner.PartList.Count} top {(runner.PartList.Count > 0 && runner.PartList[^1].Target is { } top ? top.position.Y - runner.transform.position.Y : 0f):0.00}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
+                trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00} [{string.Join(" ", pilot.PlannedLine.Take(12).Select(l => l.ToString("0.##", CultureInfo.InvariantCulture)))}]  stack {runner.PartList.Count} top {(runner.PartList.Count > 0 && runner.PartList[^1].Target is { } top ? top.position.Y - runner.transform.position.Y : 0f):0.00}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
             }
 
             foreach (var part in runner.PartList)

@@ -74,7 +74,7 @@ if (M_Game.I.IsLevelFail)
 Shot("1-pattern", 0.35);
 Shot("2-stair-rising", 0.45);
 Until(() => Runner().PlateCont!.localScale.X < 0.01f, 20);
-Shot("3-steps-serving", 0.9);
+Shot("3-steps-serving", 0.4);
 if (Until(() => Runner().isMountRoadEndHit || Runner().PartList.Count == 0, 20) && Runner().isMountRoadEndHit)
 {
     Shot("4-mouth-flight", 0.6);
@@ -128,6 +128,8 @@ void Shot(string name, double after)
 {
     host.Run((int)(after * 60));
     host.SaveScreenshot(prefix + name + ".png");
+    var runner = M_Level.I?.CurrentLevel?.CurrentPlayer;
+    Console.WriteLine($"{name}: stack {runner?.PartList.Count}, money {M_Money.I?.TotalMoney}, happy steps {runner?.stepHitCounter}, mouth {runner?.isMountRoadEndHit}");
 }
 
 // A press and release on a UI element, as a finger would.
@@ -143,14 +145,19 @@ void Click(GameObject element)
     host.Run(3);
 }
 
+// The line ends a little before the finish line (--lay end, so the stack meets no hazard on its
+// way to the stair) or starts on the first stretch (--lay start).
 void LayParts(int count)
 {
+    const float Spacing = 1.6f;
     var root = M_Level.I!.CurrentLevel!;
+    var finish = root.CurrentFinishCont != null ? root.GetClosestLenght(root.CurrentFinishCont.transform.position) : root.PathLenght;
+    var from = Option("--lay") == "start" ? 12f : Math.Max(12f, finish - 8f - (count * Spacing));
     string[] names = ["Pancake", "Strawberry", "ChocolatePancake", "Banana", "BerryPancake", "Kiwi", "Waffle", "Blueberries"];
     for (var i = 0; i < count; i++)
     {
         var part = Stackway.Platform.Core.Object.Instantiate(Resources.Load<Part>("_Parts/" + names[i % names.Length])!, root.transform);
-        part.transform.position = root.GetPoint(12f + (i * 1.6f));
+        part.transform.position = root.GetPoint(from + (i * Spacing));
     }
 }
 

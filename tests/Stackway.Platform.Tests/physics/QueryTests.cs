@@ -124,6 +124,38 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_static_collider_deep_in_a_chain_follows_every_move_above_it_between_queries()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        mid.SetParent(root, false);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid, false);
+        leaf.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.Equal(0.5f, Top(0f, 0f), 4);
+
+        // The middle moves, then the root while the middle has not been read since.
+        mid.localPosition = new Vector3(0f, 1f, 0f);
+        root.position = new Vector3(0f, 2f, 0f);
+        Assert.Equal(3.5f, Top(0f, 0f), 4);
+
+        // The middle is read (and so brought up to date) before the root moves again.
+        _ = mid.position;
+        root.position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(1.5f, Top(4f, 0f), 4);
+        Assert.True(float.IsNaN(Top(0f, 0f)));
+
+        // Put under another parent whose world pose differs, keeping its local pose.
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(-4f, 1f, 0f);
+        leaf.transform.SetParent(other, false);
+        Assert.Equal(1.5f, Top(-4f, 0f), 4);
+        Assert.True(float.IsNaN(Top(4f, 0f)));
+    }
+
+    [Fact]
     public void Mesh_colliders_are_static_triangle_meshes_or_convex_hulls()
     {
         using var host = new HeadlessHost();
