@@ -60,13 +60,13 @@ M_Level.I.LevelNumberFake = level;
 M_Game.I!.GameStart(0f);
 host.Run(10);
 LayParts(parts);
-
-// The stair is built, and rises step by step, with the level.
-Shot("0-stair-rising", 0.25);
 if (steer == "hold")
 {
     input.Press(new Vector2(270f, 250f));
 }
+
+// The stair is built, and rises step by step, with the level.
+Shot("0-stair-rising", 0.25);
 
 Until(() => M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail, 120);
 input.Release();
