@@ -28,7 +28,7 @@ public sealed class SteeringPlan
     private const float RightButtonReward = 400f;
 
     /// <summary>How far the plate must reach onto a button to be sure of pressing it.</summary>
-    private const float ButtonOverlap = 0.6f;
+    private const float ButtonOverlap = 1f;
 
     /// <summary>A wrong button only makes the gate shake (any right press opens it), so missing one is a mere preference.</summary>
     private const float WrongButtonCost = 2f;

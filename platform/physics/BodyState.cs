@@ -188,8 +188,7 @@ internal sealed class BodyState
             return false;
         }
 
-        body.Orientation = SyncedRotation.ToJ();
-        body.Position = (SyncedPosition + Vector3.Transform(CenterOfMass, SyncedRotation)).ToJ();
+        body.Place((SyncedPosition + Vector3.Transform(CenterOfMass, SyncedRotation)).ToJ(), SyncedRotation.ToJ());
         body.Velocity = default;
         body.AngularVelocity = default;
         body.ClearContactCache();
