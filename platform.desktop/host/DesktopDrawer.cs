@@ -21,6 +21,9 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
 
     public SceneRenderer Scene { get; }
 
+    /// <summary>Whether the last frame put a picture up (a frame that switched scenes keeps the one before).</summary>
+    public bool PutUpLastFrame { get; private set; }
+
     /// <summary>Wall time of the last frame's drawing, scene and overlay, up to the frame going up (for figures).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -36,10 +39,12 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         // empty world. The window keeps showing what the last frame put up.
         if (_presented && _engine.GetService<SceneLoader>()?.lastActivationFrame == _engine.Clock.FrameCount)
         {
+            PutUpLastFrame = false;
             return;
         }
 
         _presented = true;
+        PutUpLastFrame = true;
         var started = Stopwatch.GetTimestamp();
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();

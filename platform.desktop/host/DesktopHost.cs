@@ -144,7 +144,8 @@ public sealed unsafe class DesktopHost : IDisposable
                 }
             }
 
-            if (_options.FixedFrameTime is null || _options.FrameTimes is not null)
+            // A frame that put nothing up is not waited out: the next one, which does, comes sooner.
+            if ((_options.FixedFrameTime is null || _options.FrameTimes is not null) && Drawer.PutUpLastFrame)
             {
                 Pace(start);
             }
