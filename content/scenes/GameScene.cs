@@ -72,9 +72,14 @@ public static class GameScene
         steps.AddRange(ShopScene.Steps(parts));
         steps.Add(() => AdsOverlay.Build());
 
-        // The two level layouts last: the first read of a level file is the build's dearest step,
-        // and by now the code that reads one has had time to warm up.
-        steps.Add(() => DebugLevel(parts.Level));
+        // The level layouts last: the first read of a level file is the build's dearest step, and
+        // by now the code that reads one has had time to warm up. The debug level (every piece
+        // and item, the dearest layout) is only for a run with the debug selectors.
+        if (LaunchOptions.Current.Debug)
+        {
+            steps.Add(() => DebugLevel(parts.Level));
+        }
+
         steps.Add(() => FirstLayout(parts.Level));
 
         // The controller's object goes last among the roots, so every other manager is awake
