@@ -31,14 +31,25 @@ internal sealed class StartRehearsal : IFrameHook
     /// <summary>Frames of the loading screen before the gate: fewer than its 0.1 s wait before the load.</summary>
     private const int FramesBeforeTheLoad = 3;
 
+    /// <summary>Cores below which a rehearsal would take the game's own time rather than idle time.</summary>
+    private const int FewestCores = 4;
+
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
 
     private readonly ManualResetEventSlim _firstFrameUp = new();
     private int _frames;
 
-    /// <summary>Starts the rehearsal of the game with these options, from this stored level; add it to the engine's hooks.</summary>
-    public static StartRehearsal Begin(LaunchOptions options, int levelNumber, Logger log)
+    /// <summary>
+    /// Starts the rehearsal of the game with these options, from this stored level; add it to the
+    /// engine's hooks. Null on a machine with too few cores to spare one.
+    /// </summary>
+    public static StartRehearsal? Begin(LaunchOptions options, int levelNumber, Logger log)
     {
+        if (Environment.ProcessorCount < FewestCores)
+        {
+            return null;
+        }
+
         var rehearsal = new StartRehearsal();
         var thread = new Thread(() => rehearsal.Run(options, levelNumber, log)) { IsBackground = true, Name = "start rehearsal" };
         thread.Start();

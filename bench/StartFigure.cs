@@ -8,8 +8,8 @@ namespace Stackway.Bench;
 /// <summary>
 /// The start as a player meets it: the app launched afresh (a new data directory, the wall clock,
 /// no --frames) and its start marks read from its log until the prompt has been up a second: the
-/// window open, the loading screen's first frame, the game scene, the start prompt, and the
-/// longest frame of the second after the prompt. Each app given is launched in turn, run after
+/// window open, the loading screen's first frame, the game scene, the start prompt, the longest
+/// frame of the loading screen (a jump of its bar) and of the second after the prompt. Each app given is launched in turn, run after
 /// run, so two builds meet the same load on a shared machine; with two, the ratio of the medians.
 /// Needs a display (xvfb-run).
 /// </summary>
@@ -17,6 +17,8 @@ public static partial class StartFigure
 {
     private const string PromptFrameName = "longest frame in the first second after the prompt";
     private const string MedianFrameName = "median frame in that second";
+    private const string LoadingFrameName = "longest frame of the loading screen";
+    private const string LoadingMedianName = "median frame of the loading screen";
 
     private static readonly TimeSpan LongestRun = TimeSpan.FromSeconds(20);
 
@@ -62,7 +64,7 @@ public static partial class StartFigure
         if (apps.Count == 2)
         {
             var (before, after) = (Medians(results[0]), Medians(results[1]));
-            foreach (var name in new[] { "first frame up", "start prompt up", PromptFrameName })
+            foreach (var name in new[] { "first frame up", "start prompt up", LoadingFrameName, PromptFrameName })
             {
                 if (before.TryGetValue(name, out var b) && after.TryGetValue(name, out var x) && b > 0)
                 {
@@ -105,11 +107,15 @@ public static partial class StartFigure
                         prompt.Restart();
                     }
                 }
-                else if (PromptFrameLine().Match(line) is { Success: true } f)
+                else if (FrameLine().Match(line) is { Success: true } f)
                 {
-                    marks[PromptFrameName] = double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);
-                    marks[MedianFrameName] = double.Parse(f.Groups[2].Value, CultureInfo.InvariantCulture);
-                    done.Set();
+                    var loading = f.Groups[1].Value == "of the loading screen";
+                    marks[loading ? LoadingFrameName : PromptFrameName] = double.Parse(f.Groups[2].Value, CultureInfo.InvariantCulture);
+                    marks[loading ? LoadingMedianName : MedianFrameName] = double.Parse(f.Groups[3].Value, CultureInfo.InvariantCulture);
+                    if (!loading)
+                    {
+                        done.Set();
+                    }
                 }
             }
         }
@@ -149,7 +155,7 @@ public static partial class StartFigure
     private static Dictionary<string, double> Medians(List<Dictionary<string, double>> runs)
     {
         var medians = new Dictionary<string, double>();
-        foreach (var name in Marks.Append(PromptFrameName).Append(MedianFrameName))
+        foreach (var name in Marks.Concat([LoadingFrameName, LoadingMedianName, PromptFrameName, MedianFrameName]))
         {
             var values = runs.Where(r => r.ContainsKey(name)).Select(r => r[name]).Order().ToArray();
             if (values.Length > 0)
@@ -164,6 +170,11 @@ public static partial class StartFigure
     private static string Describe(Dictionary<string, double> marks)
     {
         var parts = Marks.Select(n => marks.TryGetValue(n, out var t) ? $"{n} {t:F3} s" : $"{n} -").ToList();
+        if (marks.TryGetValue(LoadingFrameName, out var loading))
+        {
+            parts.Add($"loading screen's longest frame {loading:F1} ms (median {marks[LoadingMedianName]:F1} ms)");
+        }
+
         parts.Add(marks.TryGetValue(PromptFrameName, out var ms) ? $"then longest frame {ms:F1} ms (median {marks[MedianFrameName]:F1} ms)" : "then longest frame not logged");
         return string.Join(", ", parts);
     }
@@ -171,6 +182,6 @@ public static partial class StartFigure
     [GeneratedRegex(@"start: (.+) at ([0-9.]+) s")]
     private static partial Regex MarkLine();
 
-    [GeneratedRegex(@"start: longest frame in the first second after the prompt ([0-9.]+) ms, median ([0-9.]+) ms")]
-    private static partial Regex PromptFrameLine();
+    [GeneratedRegex(@"start: longest frame (of the loading screen|in the first second after the prompt) ([0-9.]+) ms, median ([0-9.]+) ms")]
+    private static partial Regex FrameLine();
 }

@@ -23,23 +23,10 @@ internal static class EndCardPanels
     /// <summary>Where the revealed topping stands, far below the level, alone in its camera's view.</summary>
     private static readonly Vector3 RevealStage = new(0f, -500f, 0f);
 
-    /// <summary>Every picture the card shows: the toppings' and the fake cards'.</summary>
-    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
-
     private static readonly Color CardDisc = Color.FromHex("#BFE3F2");
 
-    /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
-    public static IEnumerable<Action> DrawPictures()
-    {
-        foreach (var name in PictureNames)
-        {
-            yield return () =>
-            {
-                ToppingPictures.Colour(name);
-                ToppingPictures.Stroke(name);
-            };
-        }
-    }
+    /// <summary>Every picture the card shows (drawn once a process): the toppings' and the fake cards'.</summary>
+    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
 
     public static EndCard EndCard(Component panel)
     {

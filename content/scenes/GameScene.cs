@@ -33,6 +33,11 @@ public static class GameScene
         var steps = Steps(new GameSceneParts(scene));
         for (var i = 0; i < steps.Count; i++)
         {
+            if (SharedContent.AwaitedBy(steps[i]) is { } work)
+            {
+                yield return work;
+            }
+
             steps[i]();
             yield return (i + 1f) / steps.Count;
         }
@@ -46,6 +51,7 @@ public static class GameScene
     {
         var steps = new List<Action> { () => Managers(parts), () => Templates(parts) };
         steps.AddRange(StackContent.Steps(parts));
+        steps.Add(SharedContent.AwaitSounds);
         steps.Add(Audio);
         steps.Add(() =>
         {

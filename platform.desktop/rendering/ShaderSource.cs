@@ -146,6 +146,10 @@ internal static class ShaderSource
         }
         #endif
 
+        // Schlick's stand-in for pow(x, specularPower): the same soft highlight for one division,
+        // where a software rasteriser pays a logarithm and an exponential per fragment for pow.
+        float Highlight(float x) { return x / (specularPower - specularPower * x + x); }
+
         void main()
         {
         #if TEXTURED
@@ -176,7 +180,7 @@ internal static class ShaderSource
         #endif
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 halfway = normalize(toLight + toView);
-                float highlight = pow(max(dot(n, halfway), 0.0), specularPower) * smoothness * 0.6;
+                float highlight = Highlight(max(dot(n, halfway), 0.0)) * smoothness * 0.6;
                 float edge = 1.0 - max(dot(n, toView), 0.0);
                 float rim = edge * edge * edge * 0.12;
                 color = base.rgb * (ambient + lightColor * diffuse * shade)

@@ -32,6 +32,8 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public bool Collides(int layerA, int layerB) => (_matrix[layerA & 31] & (1u << (layerB & 31))) != 0;
 
+    public bool CollidesWithAny(int layer, uint layers) => (_matrix[layer & 31] & layers) != 0;
+
     public void SetIgnore(int layerA, int layerB, bool ignore)
     {
         if (ignore)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -83,17 +82,18 @@ public sealed class MeshCollider : Collider
             return null;
         }
 
-        return new TransformedShape(hull, JVector.Zero, HullScale(scale));
+        return new ScaledHull(hull, _mesh.UnitBox, scale);
     }
 
     internal override bool ResizeCore(RigidBodyShape core, Vector3 scale)
     {
-        if (core is not TransformedShape scaled || _mesh is null || scaled.OriginalShape != _mesh.UnitHull(out _))
+        // A new mesh needs a new hull.
+        if (core is not ScaledHull scaled || _mesh is null || scaled.OriginalShape != _mesh.UnitHull(out _))
         {
             return false;
         }
 
-        scaled.Transformation = HullScale(scale);
+        scaled.Resize(scale);
         return true;
     }
 
@@ -106,9 +106,4 @@ public sealed class MeshCollider : Collider
     }
 
     internal override Bounds WorldBounds() => _mesh is null ? default : _mesh.LocalBounds.Transformed(transform.localToWorldMatrix);
-
-    /// <summary>The hull's scale; a collapsed axis keeps the smallest extent, so the hull keeps a volume.</summary>
-    private static JMatrix HullScale(Vector3 scale) => JMatrix.CreateScale(Signed(scale.X), Signed(scale.Y), Signed(scale.Z));
-
-    private static float Signed(float value) => value < 0f ? -Extent(value) : Extent(value);
 }

@@ -32,6 +32,7 @@ internal sealed class MeshData
         }
 
         LocalBounds = vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
+        UnitBox = new JBoundingBox(min.ToJ(), max.ToJ());
     }
 
     public Vector3[] Vertices { get; }
@@ -39,6 +40,9 @@ internal sealed class MeshData
     public int[] Triangles { get; }
 
     public Bounds LocalBounds { get; }
+
+    /// <summary>The box around the vertices at unit scale, as Jitter's hull finds it.</summary>
+    public JBoundingBox UnitBox { get; }
 
     /// <summary>The triangle mesh at this scale; degenerate triangles are left out.</summary>
     public TriangleMesh MeshAt(Vector3 scale)

@@ -25,6 +25,8 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Joint> _dirtyJoints = new();
     private readonly ShapeAssembler _assembler;
+    private readonly int[] _triggersOnLayer = new int[32];
+    private uint _triggerLayers;
     private int _nextId;
     private bool _matrixChanged;
     private bool _reportedNonFinite;
@@ -66,6 +68,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
+
+    /// <summary>True when some trigger lies on a layer that <paramref name="layer"/> collides with.</summary>
+    public bool TriggersMeet(int layer) => Filter.CollidesWithAny(layer, _triggerLayers);
 
     public BuiltInPass Pass => BuiltInPass.Physics;
 
@@ -337,6 +342,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             {
                 var binding = new ColliderBinding(c, ++_nextId, owner);
                 c.Binding = binding;
+                CountTrigger(binding, 1);
                 _assembler.Attach(binding);
             }
             else if (c.Binding is { } kept)
@@ -414,6 +420,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         _assembler.Detach(b);
         Contacts.Forget(b);
+        CountTrigger(b, -1);
         c.Binding = null;
     }
 
@@ -425,12 +432,26 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             return;
         }
 
+        CountTrigger(b, -1);
         b.Layer = layer;
         b.Trigger = c.isTrigger;
+        CountTrigger(b, 1);
         if (b.Body is { } body)
         {
             DropRejectedContacts(body);
         }
+    }
+
+    private void CountTrigger(ColliderBinding b, int change)
+    {
+        if (!b.Trigger)
+        {
+            return;
+        }
+
+        var layer = b.Layer & 31;
+        _triggersOnLayer[layer] += change;
+        _triggerLayers = _triggersOnLayer[layer] > 0 ? _triggerLayers | (1u << layer) : _triggerLayers & ~(1u << layer);
     }
 
     private void OnPreSubStep(TimeStep step)

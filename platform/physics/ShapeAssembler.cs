@@ -152,6 +152,8 @@ internal sealed class ShapeAssembler
             Place(b, body, offset - centre, turn);
         }
 
+        // Writing the position re-files every shape in the broad phase at its new place and size, even
+        // when the centre stays where it was.
         var rot = body.Orientation.ToQ();
         body.Position = (body.Position.ToV() + Vector3.Transform(centre - rb.State.CenterOfMass, rot)).ToJ();
         rb.State.CenterOfMass = centre;
@@ -160,11 +162,6 @@ internal sealed class ShapeAssembler
         // Resting contacts keep the points they were made with; shapes that changed need fresh ones.
         body.ClearContactCache();
         PhysicsWorld.Wake(body);
-        foreach (var s in body.Shapes)
-        {
-            s.UpdateWorldBoundingBox();
-            _world.World.DynamicTree.Update(s);
-        }
     }
 
     private static (Vector3, Quaternion) RelativePose(Rigidbody rb, Core.Transform ct)

@@ -11,7 +11,9 @@ namespace Stackway.Platform.Scenes;
 /// order asked; one held back by <see cref="AsyncOperation.allowSceneActivation"/> keeps those after
 /// it waiting. A builder in slices yields between slices and is advanced one slice a frame (or, with
 /// a <see cref="workClock"/>, as many as fit the frame's share); a number in [0, 1] that it yields
-/// is taken as how much of the scene is built.
+/// is taken as how much of the scene is built. A task that it yields (work on other threads) is
+/// waited for before the next slice: with a work clock a frame at a time, so the frames go on;
+/// without one within the frame, so the load takes the same frames however long the work takes.
 /// </summary>
 public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
 {
@@ -167,6 +169,18 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
             var until = clock is null ? 0.0 : clock() + Share(backgroundLoadingPriority);
             do
             {
+                if (load.Awaited is { } awaited)
+                {
+                    if (!awaited.IsCompleted && clock is not null)
+                    {
+                        return true;
+                    }
+
+                    // Waited for, not observed: a failure is the builder's to meet when it uses the result.
+                    ((IAsyncResult)awaited).AsyncWaitHandle.WaitOne();
+                    load.Awaited = null;
+                }
+
                 if (load.Slices is null || !load.Slices.MoveNext())
                 {
                     load.Built = true;
@@ -177,6 +191,10 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
                 if (load.Slices.Current is float or double)
                 {
                     load.Operation.ReportBuilt(Convert.ToSingle(load.Slices.Current, System.Globalization.CultureInfo.InvariantCulture));
+                }
+                else if (load.Slices.Current is Task task)
+                {
+                    load.Awaited = task;
                 }
             }
             while (load.InOneGo || (clock is not null && clock() < until));
@@ -257,6 +275,9 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
         public Scene Scene { get; } = new(entry.Name, index) { IsHeld = true };
 
         public IEnumerator? Slices { get; set; }
+
+        /// <summary>Work on another thread that the builder yielded and goes on after.</summary>
+        public Task? Awaited { get; set; }
 
         public bool Started { get; set; }
 

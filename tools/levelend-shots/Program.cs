@@ -39,6 +39,9 @@ engine.MakeCurrent();
 using var settings = JsonFileSettingsStore.Open(engine, dataDir);
 using var host = new DesktopHost(engine, new WindowOptions { Width = 540, Height = 960, FixedFrameTime = 1f / 60f });
 var input = new ScriptedInput();
+var frame = 0;
+int? steppedAt = null;
+int? mouthAt = null;
 var steer = Option("--steer") ?? "pilot";
 var pilot = new Autopilot { RetryAfterFail = false };
 engine.Input.Source = steer == "hold"
@@ -62,23 +65,33 @@ if (steer == "hold")
     input.Press(new Vector2(270f, 250f));
 }
 
+// The stair is built, and rises step by step, with the level.
+Shot("0-stair-rising", 0.25);
+
 Until(() => M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail, 120);
 input.Release();
 if (M_Game.I.IsLevelFail)
 {
-    Shot("0-failed", 0.1);
+    Shot("0-failed-run", 0.1);
     Console.Error.WriteLine($"the level failed at {Runner().PathPosition:0.0} (empty plate: {M_Game.I.EmptyPlateFail})");
     return 1;
 }
 
-Shot("1-pattern", 0.35);
-Shot("2-stair-rising", 0.45);
-Until(() => Runner().PlateCont!.localScale.X < 0.01f, 20);
-Shot("3-steps-serving", 0.4);
-if (Until(() => Runner().isMountRoadEndHit || Runner().PartList.Count == 0, 20) && Runner().isMountRoadEndHit)
+// The closing section can pass quickly, so its pictures are timed from the moments themselves
+// (the finish, the first step, the mouth), each noted as it happens while others are taken.
+var finishAt = frame;
+ShotAt("1-pattern", finishAt, 0.35);
+if (steppedAt is null)
 {
-    Shot("4-mouth-flight", 0.6);
-    Shot("5-mouth-chewing", 1.4);
+    ShotAt("2-stair", finishAt, 0.8);
+}
+
+Until(() => steppedAt is not null, 20);
+ShotAt("3-steps-serving", steppedAt ?? frame, 0.3);
+if (Until(() => mouthAt is not null || Runner().PartList.Count == 0, 20) && mouthAt is { } hit)
+{
+    ShotAt("4-mouth-flight", hit, 0.6);
+    ShotAt("5-mouth-chewing", hit, 2.0);
 }
 
 Until(() => Panel(PanelNumber.LevelComplete).activeSelf, 20);
@@ -118,18 +131,46 @@ bool Until(Func<bool> condition, double seconds)
 {
     for (var i = 0; i < seconds * 60 && !condition(); i++)
     {
-        host.Run(1);
+        Step();
     }
 
     return condition();
 }
 
+// One frame, noting the first frame the plate is hidden by a step and the first frame at the mouth.
+void Step()
+{
+    host.Run(1);
+    frame++;
+    if (M_Level.I?.CurrentLevel?.CurrentPlayer is { } runner && M_Game.I is { IsLevelComplete: true })
+    {
+        steppedAt ??= runner.PlateCont is { } plate && plate.localScale.X < 0.01f ? frame : null;
+        mouthAt ??= runner.isMountRoadEndHit ? frame : null;
+    }
+}
+
+// A picture a given time after a moment; one asked for too late is taken at once and says so.
+void ShotAt(string name, int moment, double after)
+{
+    var due = moment + (int)(after * 60);
+    if (frame > due)
+    {
+        Console.WriteLine($"{name}: {(frame - due) / 60f:0.00} s late");
+    }
+
+    Shot(name, Math.Max(0, due - frame) / 60.0);
+}
+
 void Shot(string name, double after)
 {
-    host.Run((int)(after * 60));
+    for (var i = 0; i < (int)Math.Round(after * 60); i++)
+    {
+        Step();
+    }
+
     host.SaveScreenshot(prefix + name + ".png");
     var runner = M_Level.I?.CurrentLevel?.CurrentPlayer;
-    Console.WriteLine($"{name}: stack {runner?.PartList.Count}, money {M_Money.I?.TotalMoney}, happy steps {runner?.stepHitCounter}, mouth {runner?.isMountRoadEndHit}");
+    Console.WriteLine($"{name}: stack {runner?.PartList.Count}, money {M_Money.I?.TotalMoney}, happy steps {runner?.stepHitCounter}, mouth {runner?.isMountRoadEndHit}, path {runner?.PathPosition:0.0} of {M_Level.I?.CurrentLevel?.PathLenght:0.0}");
 }
 
 // A press and release on a UI element, as a finger would.
@@ -145,14 +186,14 @@ void Click(GameObject element)
     host.Run(3);
 }
 
-// The line ends a little before the finish line (--lay end, so the stack meets no hazard on its
-// way to the stair) or starts on the first stretch (--lay start).
+// The line starts on the first stretch, or (--lay end) ends a little before the finish line, so
+// the stack meets no hazard on its way to the stair.
 void LayParts(int count)
 {
     const float Spacing = 1.6f;
     var root = M_Level.I!.CurrentLevel!;
-    var finish = root.CurrentFinishCont != null ? root.GetClosestLenght(root.CurrentFinishCont.transform.position) : root.PathLenght;
-    var from = Option("--lay") == "start" ? 12f : Math.Max(12f, finish - 8f - (count * Spacing));
+    var finish = root.PathLenght * (root.CurrentFinishCont != null ? root.GetClosestLenght(root.CurrentFinishCont.transform.position) : 1f);
+    var from = Option("--lay") == "end" ? Math.Max(12f, finish - 8f - (count * Spacing)) : 12f;
     string[] names = ["Pancake", "Strawberry", "ChocolatePancake", "Banana", "BerryPancake", "Kiwi", "Waffle", "Blueberries"];
     for (var i = 0; i < count; i++)
     {

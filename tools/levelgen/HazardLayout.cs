@@ -41,6 +41,9 @@ public static class HazardLayout
     /// <summary>How far a gate's buttons stand from the hazard before them at least: room to come off one and over to the right button.</summary>
     private const float GateRunUp = 20f;
 
+    /// <summary>Towers and stairs closer than this (along the road) stand on the same side.</summary>
+    private const float SlalomRoom = 24f;
+
     /// <summary>Parts closer than this (along the road) to a hazard's lines go.</summary>
     private const float PartClearance = 3f;
 
@@ -56,6 +59,7 @@ public static class HazardLayout
         var cut = (Road: 0, Z: 0f);
         var starts = Starts(level);
         var previous = float.NegativeInfinity;
+        var (lastSide, sideAlong) = (1f, float.NegativeInfinity);
         var next = 0;
         for (var k = 0; k < wanted && next < spots.Count; k++)
         {
@@ -84,7 +88,15 @@ public static class HazardLayout
                 cut = at;
             }
 
-            Place(level.Roads[road], name, z, random);
+            // Towers and stairs close behind one another stand on one side: no quick slalom.
+            var side = random.Next(2) == 0 ? -1f : 1f;
+            if (name is HazardTemplates.PancakeTower or HazardTemplates.Stair)
+            {
+                side = along - sideAlong < SlalomRoom ? lastSide : side;
+                (lastSide, sideAlong) = (side, along);
+            }
+
+            Place(level.Roads[road], name, z, side);
             var end = z + (IsGate(name) ? GateRoom : 1f);
             while (next < spots.Count && spots[next].Road == road && spots[next].Z <= end)
             {
@@ -165,7 +177,7 @@ public static class HazardLayout
                 continue;
             }
 
-            Place(level.Roads[road], order[next++], z, random);
+            Place(level.Roads[road], order[next++], z, random.Next(2) == 0 ? -1f : 1f);
         }
 
         if (next < order.Length)
@@ -269,9 +281,9 @@ public static class HazardLayout
         return options[^1].Name;
     }
 
-    private static void Place(RoadPlacement road, string name, float z, Random random)
+    /// <param name="side">Which half of the road a tower or a stair takes: -1 left, 1 right.</param>
+    private static void Place(RoadPlacement road, string name, float z, float side)
     {
-        var side = random.Next(2) == 0 ? -1f : 1f;
         var x = name is HazardTemplates.PancakeTower or HazardTemplates.Stair ? side * 3f : 0f;
         var kind = KindOf(name);
         road.Items.RemoveAll(p => p.Kind == LevelItemKind.Part && Lines(name, z).Any(line => MathF.Abs(p.Position.Z - line) < PartClearance));

@@ -41,7 +41,7 @@ public static class PartLayout
     private const int StraightBudget = 42;
 
     /// <summary>The parts the other levels get at most: fewer along the set, which with more hazards leaves fewer at the finish.</summary>
-    private const float FullBudget = 48f;
+    private const float FullBudget = 54f;
     private const float BudgetFall = 14f;
 
     /// <summary>Fills the level's pieces; <paramref name="progress"/> is the level's place in its set, 0 to 1.</summary>

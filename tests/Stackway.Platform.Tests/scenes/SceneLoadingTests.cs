@@ -322,4 +322,45 @@ public class SceneLoadingTests
 
         Assert.Equal(new[] { 1, 1, 1, 1, 1 }, counts);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_task_the_builder_yields_holds_the_load_a_frame_at_a_time_with_a_work_clock_and_within_the_frame_without(bool timed)
+    {
+        using var host = new HeadlessHost();
+        var work = new TaskCompletionSource();
+        var after = false;
+        IEnumerable Build(Scene scene)
+        {
+            yield return work.Task;
+            after = true;
+        }
+
+        SceneManager.Register(0, "Loading", _ => { });
+        SceneManager.Register(1, "Game", Build);
+        SceneLoader.Current.LoadSceneImmediate(0);
+        if (timed)
+        {
+            SceneLoader.Current.workClock = () => 0.0;
+        }
+
+        SceneManager.LoadSceneAsync(1).allowSceneActivation = false;
+        host.Step();
+        if (timed)
+        {
+            host.Run(3);
+            Assert.False(after);
+            work.SetResult();
+            host.Step();
+        }
+        else
+        {
+            _ = Task.Delay(50).ContinueWith(_ => work.SetResult(), TaskScheduler.Default);
+            host.Step();
+        }
+
+        Assert.True(after);
+        Assert.True(work.Task.IsCompleted);
+    }
 }
