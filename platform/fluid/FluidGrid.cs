@@ -4,13 +4,13 @@ using System.Runtime.Intrinsics;
 namespace Stackway.Platform.Fluid;
 
 /// <summary>
-/// Every pair of particles closer than one cell size, listed once per step. Particles are sorted
-/// by the key of their cell (z, then y, then x), so a row of three neighbouring cells along x is
-/// one run of the sorted list; the forward half of a cell's neighbourhood is then its own later
-/// particles with the next cell along x, plus four rows found by cursors that only ever move
-/// forward. No pair is seen twice, and the order of pairs depends only on the positions. Every
-/// array is sized once for the solver's capacity; pairs beyond <see cref="PairsPerParticle"/> a
-/// particle on average are dropped.
+/// Every pair of particles closer than one cell size (the solver's reach), listed once per step.
+/// Particles are sorted by the key of their cell (z, then y, then x), so a row of three
+/// neighbouring cells along x is one run of the sorted list; the forward half of a cell's
+/// neighbourhood is then its own later particles with the next cell along x, plus four rows found
+/// by cursors that only ever move forward. No pair is seen twice, and the order of pairs depends
+/// only on the particles. Every array is sized once for the solver's capacity; pairs beyond
+/// <see cref="PairsPerParticle"/> a particle on average are dropped.
 /// </summary>
 internal sealed class FluidGrid
 {
@@ -45,6 +45,7 @@ internal sealed class FluidGrid
         _cellX = new int[capacity];
         _cellY = new int[capacity];
         _cellZ = new int[capacity];
+
         // Room past the end for whole vectors read from the last particles.
         _key = new long[capacity + Lanes];
         _keySwap = new long[capacity + Lanes];

@@ -16,6 +16,9 @@ namespace Stackway.Platform.Fluid;
 /// </summary>
 public sealed class FluidSolver : Behaviour
 {
+    /// <summary>Colliders a particle remembers being near for the rest of a step (one bit each).</summary>
+    private const int MarkedColliders = 64;
+
     public int maxParticles = 2000;
     public float particleRadius = 0.08f;
 
@@ -65,7 +68,7 @@ public sealed class FluidSolver : Behaviour
     [NotCopied]
     private float[] _age = [];
 
-    /// <summary>Per particle, which of the first 64 candidate colliders' boxes it was in at the start of the step's first iteration.</summary>
+    /// <summary>Per particle, which of the first <see cref="MarkedColliders"/> candidate colliders' boxes it was in at the start of the step's first iteration.</summary>
     [NotCopied]
     private ulong[] _near = [];
 
@@ -73,7 +76,7 @@ public sealed class FluidSolver : Behaviour
     private FluidCollider?[] _contact = [];
 
     [NotCopied]
-    private readonly FluidBoxes _boxes = new(64);
+    private readonly FluidBoxes _boxes = new(MarkedColliders);
 
     [NotCopied]
     private FluidGrid? _grid;
@@ -285,15 +288,17 @@ public sealed class FluidSolver : Behaviour
 
     /// <summary>
     /// Pushes particles out of colliders and pulls those close to a surface onto it. The first
-    /// iteration finds which collider boxes each particle is in; later ones test only those
-    /// (grown boxes, so a particle cannot leave them between iterations of one step).
+    /// iteration finds which collider boxes each particle is in as it starts, eight boxes at a
+    /// time; it and later ones meet only those (grown boxes, so a particle cannot leave them
+    /// between iterations of one step). Colliders past the first <see cref="MarkedColliders"/>
+    /// are tested box by box every time.
     /// </summary>
     private void Collide(float radius, bool first, bool last)
     {
         var touch = new Touch(radius, radius * 1.5f, Math.Clamp(adhesion, 0f, 1f));
         var slide = Math.Clamp(friction, 0f, 1f);
         var candidates = CollectionsMarshal.AsSpan(_candidates);
-        var marked = Math.Min(candidates.Length, 64);
+        var marked = Math.Min(candidates.Length, MarkedColliders);
         for (var i = 0; i < _count; i++)
         {
             var p = _scratch[i];
