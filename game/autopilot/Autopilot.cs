@@ -24,8 +24,11 @@ public sealed class Autopilot
     /// <summary>How long a panel must have been up before the pilot presses on it (panels fade in).</summary>
     public const float PanelSettleSeconds = 0.6f;
 
-    /// <summary>The fastest the finger moves sideways, in screen widths a frame.</summary>
-    public const float MaxSweepPerFrame = 0.016f;
+    /// <summary>
+    /// The fastest the finger moves sideways, in screen widths a second (a quick thumb); by time, not
+    /// by frame, so the pilot steers alike in a window at any frame rate and headless.
+    /// </summary>
+    public const float MaxSweepPerSecond = 0.96f;
 
     private const int ReplanEveryFrames = 2;
 
@@ -124,7 +127,7 @@ public sealed class Autopilot
             return new PilotInput(true, hold);
         }
 
-        _finger = new Vector2(Math.Clamp(_finger.X + Sweep(player, screenWidth), 0.05f * screenWidth, 0.95f * screenWidth), hold.Y);
+        _finger = new Vector2(Math.Clamp(_finger.X + Sweep(player, screenWidth, frameTime), 0.05f * screenWidth, 0.95f * screenWidth), hold.Y);
         return new PilotInput(true, _finger);
     }
 
@@ -193,7 +196,7 @@ public sealed class Autopilot
     }
 
     /// <summary>Pixels to move the finger this frame so that the plate makes for the planned line.</summary>
-    private float Sweep(Player player, int screenWidth)
+    private float Sweep(Player player, int screenWidth, float frameTime)
     {
         var (plan, s, _) = Where(player);
         if (plan is null || player.TargetChild is not { } child || player.Target is not { } follower)
@@ -220,7 +223,7 @@ public sealed class Autopilot
         var wanted = Math.Clamp(_target - cut, -plan.XLimit, plan.XLimit);
         var perPixel = player.SwipeSpeed * Time.fixedDeltaTime * 110f * 1080f / screenWidth;
         var pixels = (wanted - child.localPosition.X) / perPixel;
-        var most = MaxSweepPerFrame * screenWidth;
+        var most = MaxSweepPerSecond * frameTime * screenWidth;
         return Math.Clamp(pixels, -most, most);
     }
 

@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -26,6 +27,16 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
         return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && CanTouch(a.RigidBody, b.RigidBody)
             && _shapes.TryGetValue(a.ShapeId, out var ba) && _shapes.TryGetValue(b.ShapeId, out var bb) && Accept(ba, bb);
     }
+
+    /// <summary>
+    /// Which shape pairs the broad phase keeps track of: not two shapes of one body, as Jitter has it,
+    /// and not two static colliders. Static colliders never become anything else (rigidbodies are
+    /// dynamic or kinematic), and Jitter makes no contact between them; a moving stack of them would
+    /// otherwise remove and add all its pairs again every step.
+    /// </summary>
+    public static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is RigidBodyShape { RigidBody.Data.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.Data.MotionType: MotionType.Static });
 
     public bool Accept(ColliderBinding a, ColliderBinding b) =>
         !a.Trigger && !b.Trigger && Collides(a.Layer, b.Layer) && !Linked(a.Body, b.Body);

@@ -42,6 +42,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         };
         Filter = new CollisionFilter(_shapes);
         World.BroadPhaseFilter = Filter;
+        World.DynamicTree.Filter = CollisionFilter.MayTouch;
         Contacts = new ContactReporter(this);
         Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
