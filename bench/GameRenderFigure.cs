@@ -8,7 +8,10 @@ namespace Stackway.Bench;
 /// <summary>
 /// Frame times of the game itself in a 540×960 window set up as the app opens it (the same
 /// antialiasing and shadow settings), on the first level with the finger held: the whole frame,
-/// and the drawing alone, with shadows and without. Needs a display (xvfb-run where there is none).
+/// and the drawing alone, with shadows and without; and the processor time a frame costs, on
+/// the main thread and over the whole process (the software rasteriser's workers included),
+/// which a machine shared with other work disturbs far less than the wall time. Needs a display
+/// (xvfb-run where there is none).
 /// </summary>
 public static class GameRenderFigure
 {
@@ -29,13 +32,19 @@ public static class GameRenderFigure
         var whole = new[] { new List<double>(), new List<double>() };
         var draw = new[] { new List<double>(), new List<double>() };
         var stats = new RenderStats[2];
+        var mainCpu = new[] { new List<double>(), new List<double>() };
+        var allCpu = new[] { new List<double>(), new List<double>() };
         for (var i = 0; i < frames && !M_Game.I!.IsLevelFail; i++)
         {
             var k = i % 2;
             renderer.ShadowsEnabled = k == 0;
             var sw = Stopwatch.StartNew();
+            var main = ThreadCpu.Milliseconds();
+            var all = ThreadCpu.ProcessMilliseconds();
             host.Run(1);
             whole[k].Add(sw.Elapsed.TotalMilliseconds);
+            mainCpu[k].Add(ThreadCpu.Milliseconds() - main);
+            allCpu[k].Add(ThreadCpu.ProcessMilliseconds() - all);
             draw[k].Add(host.Drawer.LastDrawMilliseconds);
             stats[k] = renderer.LastFrame;
         }
@@ -58,7 +67,8 @@ public static class GameRenderFigure
             Console.WriteLine(
                 $"render, game level 1 running, 540x960 as the app opens it, shadows {(k == 0 ? "on " : "off")}: " +
                 $"frame median {Percentile(whole[k], 0.5):F1} ms, drawing median {Percentile(draw[k], 0.5):F1} ms (95th {Percentile(draw[k], 0.95):F1} ms) " +
-                $"({stats[k].DrawCalls} draws, {stats[k].Opaque} opaque, {stats[k].Casters} casters, {stats[k].Triangles} triangles)");
+                $"({stats[k].DrawCalls} draws, {stats[k].Opaque} opaque, {stats[k].Casters} casters, {stats[k].Triangles} triangles); " +
+                $"processor time a frame median {Percentile(mainCpu[k], 0.5):F1} ms main thread, {Percentile(allCpu[k], 0.5):F1} ms all threads");
         }
 
         return 0;

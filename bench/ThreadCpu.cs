@@ -3,16 +3,22 @@ using System.Runtime.InteropServices;
 namespace Stackway.Bench;
 
 /// <summary>
-/// The calling thread's processor time, so a figure taken while other work shares the machine's
+/// The calling thread's (or the process's) processor time, so a figure taken while other work shares the machine's
 /// cores still says what the work itself costs. Linux only; elsewhere it reads as 0.
 /// </summary>
 internal static class ThreadCpu
 {
+    private const int ProcessCpuClock = 2;
     private const int ThreadCpuClock = 3;
 
-    public static double Milliseconds()
+    public static double Milliseconds() => Read(ThreadCpuClock);
+
+    /// <summary>The whole process's processor time: every thread's, the software rasteriser's workers too.</summary>
+    public static double ProcessMilliseconds() => Read(ProcessCpuClock);
+
+    private static double Read(int clock)
     {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ThreadCpuClock, out var t) != 0)
+        if (!OperatingSystem.IsLinux() || ClockGetTime(clock, out var t) != 0)
         {
             return 0;
         }

@@ -97,7 +97,7 @@ internal static class PartCatalogue
             for (var j = 0; j < 4; j++)
             {
                 var at = new Vector3(-0.66f + (0.44f * i), 0.352f, -0.66f + (0.44f * j));
-                look.Matte.Add(PartShapes.Box, PartLook.WafflePocket, at, new Vector3(0.3f, 0.02f, 0.3f));
+                look.Matte.Add(PartShapes.Tile, PartLook.WafflePocket, at, new Vector3(0.3f, 0.02f, 0.3f));
             }
         }
 
@@ -109,16 +109,16 @@ internal static class PartCatalogue
         look.Glossy.Add(PartShapes.StrawberryBody, PartLook.Strawberry, Vector3.Zero, new Vector3(0.95f, 0.9f, 0.95f));
         foreach (var (at, _) in Around(8, 0.5f, 0.5f, 0f))
         {
-            look.Matte.Add(PartShapes.SmallBall, PartLook.Seed, at * new Vector3(1.05f, 1f, 1.05f), new Vector3(0.04f, 0.06f, 0.04f));
+            look.Matte.Add(PartShapes.Seed, PartLook.Seed, at * new Vector3(1.05f, 1f, 1.05f), new Vector3(0.04f, 0.06f, 0.04f));
         }
 
         foreach (var (at, _) in Around(8, 0.38f, 0.25f, 22f))
         {
-            look.Matte.Add(PartShapes.SmallBall, PartLook.Seed, at * new Vector3(1.05f, 1f, 1.05f), new Vector3(0.04f, 0.06f, 0.04f));
+            look.Matte.Add(PartShapes.Seed, PartLook.Seed, at * new Vector3(1.05f, 1f, 1.05f), new Vector3(0.04f, 0.06f, 0.04f));
         }
 
         look.Matte.Add(PartShapes.LeafCrown, PartLook.Leaf, new Vector3(0f, 0.97f, 0f), new Vector3(1.2f), Rotation.Euler(90f, 0f, 0f));
-        look.Matte.Add(PartShapes.Stick, PartLook.Leaf, new Vector3(0f, 1.06f, 0f), new Vector3(0.04f, 0.03f, 0.04f));
+        look.Matte.Add(PartShapes.Sprinkle, PartLook.Leaf, new Vector3(0f, 1.06f, 0f), new Vector3(0.04f, 0.03f, 0.04f));
     }
 
     private static void StrawberrySlices(LookPieces look)
@@ -126,8 +126,8 @@ internal static class PartCatalogue
         var slice = new Vector3(0.42f, 0.16f, 0.42f);
         foreach (var (at, _) in Around(6, 0.66f, 0.1f, 0f).Append((new Vector3(0f, 0.18f, 0f), 0f)))
         {
-            look.Glossy.Add(PartShapes.Disc, PartLook.Strawberry, at, slice);
-            look.Matte.Add(PartShapes.ThinDisc, PartLook.StrawberryFlesh, at + new Vector3(0f, 0.075f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
+            look.Glossy.Add(PartShapes.SliceDisc, PartLook.Strawberry, at, slice);
+            look.Matte.Add(PartShapes.SliceFace, PartLook.StrawberryFlesh, at + new Vector3(0f, 0.075f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
         }
     }
 
@@ -143,8 +143,8 @@ internal static class PartCatalogue
         var slice = new Vector3(0.36f, 0.2f, 0.36f);
         foreach (var (at, _) in Around(6, 0.62f, 0.1f, 30f).Append((new Vector3(0f, 0.14f, 0f), 0f)))
         {
-            look.Matte.Add(PartShapes.Disc, PartLook.BananaFlesh, at, slice);
-            look.Matte.Add(PartShapes.ThinDisc, PartLook.BananaCore, at + new Vector3(0f, 0.1f, 0f), new Vector3(0.12f, 0.015f, 0.12f));
+            look.Matte.Add(PartShapes.SliceDisc, PartLook.BananaFlesh, at, slice);
+            look.Matte.Add(PartShapes.SliceFace, PartLook.BananaCore, at + new Vector3(0f, 0.1f, 0f), new Vector3(0.12f, 0.015f, 0.12f));
         }
     }
 
@@ -167,7 +167,7 @@ internal static class PartCatalogue
     private static void Blueberry(LookPieces look, Vector3 at, float r)
     {
         look.Glossy.Add(PartShapes.Ball, PartLook.Blueberry, at, new Vector3(r));
-        look.Matte.Add(PartShapes.SmallBall, PartLook.BlueberryCrown, at + new Vector3(0f, r * 0.92f, 0f), new Vector3(r * 0.3f, r * 0.15f, r * 0.3f));
+        look.Matte.Add(PartShapes.Seed, PartLook.BlueberryCrown, at + new Vector3(0f, r * 0.92f, 0f), new Vector3(r * 0.3f, r * 0.15f, r * 0.3f));
     }
 
     private static void WholeKiwi(LookPieces look) =>
@@ -177,10 +177,10 @@ internal static class PartCatalogue
     {
         look.Matte.Add(PartShapes.Disc, PartLook.KiwiSkin, new Vector3(0f, 0.14f, 0f), new Vector3(1.02f, 0.26f, 1.02f));
         look.Glossy.Add(PartShapes.ThinDisc, PartLook.KiwiFlesh, new Vector3(0f, 0.27f, 0f), new Vector3(0.94f, 0.03f, 0.94f));
-        look.Matte.Add(PartShapes.ThinDisc, PartLook.KiwiCore, new Vector3(0f, 0.285f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
+        look.Matte.Add(PartShapes.SliceFace, PartLook.KiwiCore, new Vector3(0f, 0.285f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
         foreach (var (at, a) in Around(14, 0.46f, 0.29f))
         {
-            look.Matte.Add(PartShapes.SmallBall, PartLook.KiwiSeed, at, new Vector3(0.03f, 0.015f, 0.06f), Yaw(a));
+            look.Matte.Add(PartShapes.Seed, PartLook.KiwiSeed, at, new Vector3(0.03f, 0.015f, 0.06f), Yaw(a));
         }
     }
 
@@ -210,7 +210,7 @@ internal static class PartCatalogue
         foreach (var (at, a) in Around(18, 0.78f, 0.47f, 7f))
         {
             var wobble = ((n * 37) % 11 / 11f) - 0.5f;
-            look.Matte.Add(PartShapes.Stick, PartLook.Sprinkles[n % PartLook.Sprinkles.Length], at + new Vector3(0f, 0f, wobble * 0.25f), new Vector3(0.03f, 0.03f, 0.03f), Rotation.Euler(90f, a + (n * 47f), 0f));
+            look.Matte.Add(PartShapes.Sprinkle, PartLook.Sprinkles[n % PartLook.Sprinkles.Length], at + new Vector3(0f, 0f, wobble * 0.25f), new Vector3(0.03f, 0.03f, 0.03f), Rotation.Euler(90f, a + (n * 47f), 0f));
             n++;
         }
     }
@@ -224,7 +224,7 @@ internal static class PartCatalogue
         look.Matte.Add(PartShapes.ThinDisc, PartLook.CharcoalTop, new Vector3(0f, 0.335f, 0f), new Vector3(0.98f, 0.03f, 0.98f));
         foreach (var (at, a) in Around(5, 0.45f, 0.35f, 12f))
         {
-            look.Glossy.Add(PartShapes.Box, PartLook.Ember, at, new Vector3(0.5f, 0.02f, 0.05f), Yaw(a + 60f));
+            look.Glossy.Add(PartShapes.Tile, PartLook.Ember, at, new Vector3(0.5f, 0.02f, 0.05f), Yaw(a + 60f));
         }
     }
 

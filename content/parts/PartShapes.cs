@@ -5,20 +5,42 @@ using Stackway.Platform.Rendering;
 
 namespace Stackway.Content.Parts;
 
-/// <summary>The kit meshes the parts are modelled from, made once and shared.</summary>
+/// <summary>
+/// The kit meshes the parts are modelled from, made once and shared. Their detail is what a part
+/// needs at the size it is seen in a portrait window: a pancake is a few fingers wide, a fruit slice
+/// or a seed a few dozen pixels, so small pieces take few segments. Every triangle is paid for many
+/// times over (dozens of parts on the road and the plate, and again in the shadow map).
+/// </summary>
 internal static class PartShapes
 {
-    public static readonly Mesh Disc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 22, 3);
-    public static readonly Mesh ThinDisc = MeshKit.RoundedDisc(1f, 1f, 0.45f, 20, 2);
-    public static readonly Mesh Ball = MeshKit.Sphere(1f, 8, 12);
+    public static readonly Mesh Disc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 18, 2);
+
+    /// <summary>The flat face laid on top of a disc: only its top and a sliver of rim show.</summary>
+    public static readonly Mesh ThinDisc = MeshKit.RoundedDisc(1f, 1f, 0.45f, 16, 1);
+
+    /// <summary>A fruit slice and its flesh, a fraction of a pancake across.</summary>
+    public static readonly Mesh SliceDisc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 12, 1);
+
+    /// <summary>A fruit slice's flesh or core laid on it, flattened so thin that a rounded rim would never show.</summary>
+    public static readonly Mesh SliceFace = MeshKit.Cylinder(1f, 1f, 12);
+    public static readonly Mesh Ball = MeshKit.Sphere(1f, 6, 10);
     public static readonly Mesh SmallBall = MeshKit.Sphere(1f, 4, 6);
-    public static readonly Mesh Stick = MeshKit.Capsule(1f, 4f, 6, 2);
-    public static readonly Mesh Box = MeshKit.RoundedBox(Vector3.One, 0.15f, 2);
-    public static readonly Mesh Ring = MeshKit.Torus(1f, 0.42f, 22, 10);
+
+    /// <summary>A seed or a crown a few pixels big: a ball cut to its fewest faces.</summary>
+    public static readonly Mesh Seed = MeshKit.Sphere(1f, 3, 4);
+    public static readonly Mesh Stick = MeshKit.Capsule(1f, 4f, 6, 1);
+
+    /// <summary>A sprinkle or a stem: a stick as thin as a line on screen.</summary>
+    public static readonly Mesh Sprinkle = MeshKit.Capsule(1f, 4f, 4, 1);
+    public static readonly Mesh Box = MeshKit.RoundedBox(Vector3.One, 0.15f, 1);
+
+    /// <summary>A flat square laid into a surface (a waffle's pockets): its rounding would never show.</summary>
+    public static readonly Mesh Tile = MeshKit.Cube(1f);
+    public static readonly Mesh Ring = MeshKit.Torus(1f, 0.42f, 16, 8);
 
     /// <summary>A whole strawberry: a rounded heart turned about its axis, tip down.</summary>
     public static readonly Mesh StrawberryBody = MeshKit.Lathe(
-        [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)], 16);
+        [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)], 12);
 
     /// <summary>A swirl of whipped cream: three soft tiers and a peak.</summary>
     public static readonly Mesh CreamSwirl = MeshKit.Lathe(

@@ -17,7 +17,7 @@ internal static class SprinkleTopping
             var r = 0.9f * MathF.Sqrt((i + 0.5f) / 28f);
             var a = i * 137.5f * Mathf.Deg2Rad;
             var at = new Vector3(r * MathF.Cos(a), 0.02f, r * MathF.Sin(a));
-            builder.Add(PartShapes.Stick, PartLook.Sprinkles[i % PartLook.Sprinkles.Length], at, new Vector3(0.03f), Rotation.Euler(90f, i * 71f, 0f));
+            builder.Add(PartShapes.Sprinkle, PartLook.Sprinkles[i % PartLook.Sprinkles.Length], at, new Vector3(0.03f), Rotation.Euler(90f, i * 71f, 0f));
         }
 
         return builder.ToMesh("Sprinkles");

@@ -2,7 +2,9 @@ using System.Numerics;
 using Stackway.Content.LevelEnd;
 using Stackway.Game.Flow;
 using Stackway.Game.LevelEnd;
+using Stackway.Game.Presentation;
 using Stackway.Game.Stack;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
@@ -23,18 +25,8 @@ internal static class EndCardPanels
 
     private static readonly Color CardDisc = Color.FromHex("#BFE3F2");
 
-    /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
-    public static IEnumerable<Action> DrawPictures()
-    {
-        foreach (var name in EndCardToppings.Names.Append("Gift").Append("Star"))
-        {
-            yield return () =>
-            {
-                ToppingPictures.Colour(name);
-                ToppingPictures.Stroke(name);
-            };
-        }
-    }
+    /// <summary>Every picture the card shows (drawn once a process): the toppings' and the fake cards'.</summary>
+    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
 
     public static EndCard EndCard(Component panel)
     {
@@ -124,6 +116,14 @@ internal static class EndCardPanels
         camera.targetTexture = texture;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Color.Clear;
+
+        // The camera draws only while the panel shows its picture: drawn every frame of the run,
+        // it cost a sixth of the frame under software GL for a texture nobody saw.
+        camera.enabled = false;
+        var switcher = panel.gameObject.AddComponent<InvokeIfPlatform>();
+        switcher.platforms = [.. Enum.GetValues<RuntimePlatform>()];
+        switcher._onEnable.AddListener(() => camera.enabled = true);
+        switcher._onDisable.AddListener(() => camera.enabled = false);
     }
 
     public static void EndControls(Component panel, M_Game game) =>

@@ -46,4 +46,26 @@ public readonly struct Frustum
 
         return true;
     }
+
+    /// <summary>
+    /// False only when the box, moved any part of the way along <paramref name="sweep"/>, lies
+    /// wholly outside one plane: whether a shadow cast along the sweep can fall inside.
+    /// </summary>
+    public bool IntersectsSwept(Bounds box, Vector3 sweep)
+    {
+        var c = box.center;
+        var e = box.extents;
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _planes[i];
+            var n = new Vector3(p.X, p.Y, p.Z);
+            var start = Vector3.Dot(n, c) + p.W;
+            if (MathF.Max(start, start + Vector3.Dot(n, sweep)) + Vector3.Dot(Vector3.Abs(n), e) < 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -25,16 +25,21 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _shadowTexel;
     private readonly int _shadowFade;
     private readonly int _smoothness;
+    private readonly int _specularPower;
     private readonly int _emission;
     private readonly int _unlit;
     private readonly int _thin;
     private Raylib_cs.Material _material;
     private (Vector4 Uv, float Smooth, Color Emission, bool Unlit, bool Thin)? _last;
 
+    /// <summary>From clip space to the shadow map's 0..1 texture and depth space, so fragments need not divide and shift.</summary>
+    private static readonly Matrix4x4 MapSpace = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
     /// <param name="shadowTaps">Shadow-map look-ups per fragment: 0 for the variant without shadows.</param>
-    public LitShader(bool instanced, int shadowTaps, bool hardwareCompare)
+    /// <param name="textured">Whether the variant samples the material's texture (false: colours alone).</param>
+    public LitShader(bool instanced, int shadowTaps, bool hardwareCompare, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare, textured));
         Valid = Raylib.IsShaderValid(Shader);
         _lightVP = Loc("lightVP");
         _uvTransform = Loc("uvTransform");
@@ -50,6 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowTexel = Loc("shadowTexel");
         _shadowFade = Loc("shadowFade");
         _smoothness = Loc("smoothness");
+        _specularPower = Loc("specularPower");
         _emission = Loc("emission");
         _unlit = Loc("unlit");
         _thin = Loc("thin");
@@ -70,7 +76,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetFrame(in FrameLighting f)
     {
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMatrices.ToRaylib(f.LightViewProjection));
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMatrices.ToRaylib(f.LightViewProjection * MapSpace));
         Set(_normalOffset, f.NormalOffset);
         Set(_lightDir, f.LightDirection);
         Set(_lightColor, Rgb(f.LightColor));
@@ -94,6 +100,7 @@ internal sealed unsafe class LitShader : IDisposable
         {
             Raylib.SetShaderValue(Shader, _uvTransform, item.UvTransform, ShaderUniformDataType.Vec4);
             Set(_smoothness, item.Smoothness);
+            Set(_specularPower, 8f + (88f * item.Smoothness));
             Set(_emission, Rgb(item.Emission));
             Raylib.SetShaderValue(Shader, _unlit, item.Unlit ? 1 : 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(Shader, _thin, item.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);

@@ -1,47 +1,45 @@
 namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader's four variants: plain and instanced draws, each with and without the shadow
-/// look-up. Objects that take no shadows (and frames without a shadow map) use the variant
-/// without any shadow code, so they pay nothing for it.
+/// The lit shader's variants: plain and instanced draws, each with and without the shadow
+/// look-up, each with and without a texture. Objects that take no shadows (and frames without a
+/// shadow map) use a variant without any shadow code, and untextured materials one without the
+/// texture look-up, so they pay nothing for either.
 /// </summary>
 internal sealed class LitShaders : IDisposable
 {
-    private readonly LitShader _plain;
-    private readonly LitShader _plainInstanced;
-    private readonly LitShader _shadowed;
-    private readonly LitShader _shadowedInstanced;
+    private readonly LitShader[] _variants = new LitShader[8];
 
     public LitShaders(int shadowTaps, bool hardwareCompare)
     {
-        _plain = new LitShader(instanced: false, 0, hardwareCompare);
-        _plainInstanced = new LitShader(instanced: true, 0, hardwareCompare);
-        _shadowed = new LitShader(instanced: false, shadowTaps, hardwareCompare);
-        _shadowedInstanced = new LitShader(instanced: true, shadowTaps, hardwareCompare);
+        for (var i = 0; i < _variants.Length; i++)
+        {
+            var (instanced, shadowed, textured) = ((i & 1) != 0, (i & 2) != 0, (i & 4) != 0);
+            _variants[i] = new LitShader(instanced, shadowed ? shadowTaps : 0, hardwareCompare, textured);
+        }
     }
 
-    public bool Valid => _plain.Valid && _plainInstanced.Valid && _shadowed.Valid && _shadowedInstanced.Valid;
+    public bool Valid => Array.TrueForAll(_variants, v => v.Valid);
 
-    public LitShader Pick(bool instanced, bool shadowed) => shadowed
-        ? instanced ? _shadowedInstanced : _shadowed
-        : instanced ? _plainInstanced : _plain;
+    public LitShader Pick(bool instanced, bool shadowed, bool textured = true) =>
+        _variants[(instanced ? 1 : 0) | (shadowed ? 2 : 0) | (textured ? 4 : 0)];
 
     public void SetFrame(in FrameLighting lighting, bool shadowed)
     {
-        _plain.SetFrame(lighting);
-        _plainInstanced.SetFrame(lighting);
-        if (shadowed)
+        for (var i = 0; i < _variants.Length; i++)
         {
-            _shadowed.SetFrame(lighting);
-            _shadowedInstanced.SetFrame(lighting);
+            if (shadowed || (i & 2) == 0)
+            {
+                _variants[i].SetFrame(lighting);
+            }
         }
     }
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _plainInstanced.Dispose();
-        _shadowed.Dispose();
-        _shadowedInstanced.Dispose();
+        foreach (var v in _variants)
+        {
+            v.Dispose();
+        }
     }
 }

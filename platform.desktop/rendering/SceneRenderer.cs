@@ -178,7 +178,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
         AddFluids(camera);
         var light = Light.main;
-        var shadowed = ShadowPass(light, camera, env, w / (float)h);
+        var reach = ShadowFit.Reach(camera, env.shadowDistance);
+        var shadowed = ShadowPass(light, camera, env, w / (float)h, view * ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, reach));
 
         // Bound after the shadow pass: its framebuffer hands back to the screen when it ends.
         if (texture is not null)
@@ -193,11 +194,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         SkyPainter.Paint(camera, env, viewProj, w, h);
         Begin3D(proj, view);
-        var lighting = Lighting(light, env, camPos, shadowed, ShadowFit.Reach(camera, env.shadowDistance));
+        var lighting = Lighting(light, env, camPos, shadowed, reach);
         _lit.SetFrame(lighting, shadowed);
-        OpaquePass(shadowed);
+        OpaquePass(shadowed, reach);
         FluidPass(shadowed);
-        TransparentPass(shadowed);
+        TransparentPass(shadowed, reach);
         if (_lists.Texts.Count > 0)
         {
             WorldTextPainter.Paint(_lists.Texts, TextFont ?? _gameFont.For(_lists.Texts), camRot);
@@ -266,7 +267,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect)
+    /// <summary>
+    /// The light's depth picture of the casters whose shadows can fall inside the view's shadowed
+    /// stretch (<paramref name="shadowedView"/>, the view out to the shadow reach): each caster
+    /// is tested swept along the light as far as the light's box reaches, so casters beside or
+    /// behind the view whose shadows land outside it are not drawn.
+    /// </summary>
+    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect, Matrix4x4 shadowedView)
     {
         if (!ShadowsEnabled || light is null || light.shadows == LightShadows.None || light.intensity <= 0f || _lists.Casters.Count == 0)
         {
@@ -295,6 +302,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Begin3D(_shadow.Projection, _shadow.View);
         var frustum = new Frustum(_shadow.ViewProjection);
+        var receivers = new Frustum(shadowedView);
+        var sweep = toward * ((2f * halfDepth) + ShadowMap.CasterReach);
         var casters = _lists.Casters;
         for (var i = 0; i < casters.Count;)
         {
@@ -302,7 +311,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _batch.Clear();
             for (; i < casters.Count && casters[i].SameShapeAs(first); i++)
             {
-                if (frustum.Intersects(casters[i].Bounds))
+                if (frustum.Intersects(casters[i].Bounds) && receivers.IntersectsSwept(casters[i].Bounds, sweep))
                 {
                     _batch.Add(ViewMatrices.ToRaylib(casters[i].Model));
                 }
@@ -316,25 +325,32 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         return true;
     }
 
-    private void OpaquePass(bool shadowed)
+    /// <summary>
+    /// The opaque runs. A run wholly beyond the shadow reach (<paramref name="reach"/>), where
+    /// shadows have faded out, is drawn with the variant without shadow look-ups.
+    /// </summary>
+    private void OpaquePass(bool shadowed, float reach)
     {
         var items = _lists.Opaque;
         for (var i = 0; i < items.Count;)
         {
             var first = items[i];
+            var within = false;
             _batch.Clear();
             for (; i < items.Count && items[i].SameDrawAs(first); i++)
             {
                 _batch.Add(ViewMatrices.ToRaylib(items[i].Model));
+                within |= items[i].Near < reach;
             }
 
             var texture = _textures.Get(first.Texture);
-            var receives = shadowed && first.Receive;
-            Submit(first, _lit.Pick(instanced: false, receives).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives).For(first, texture) : default);
+            var receives = shadowed && first.Receive && within;
+            var textured = first.Texture is not null;
+            Submit(first, _lit.Pick(instanced: false, receives, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives, textured).For(first, texture) : default);
         }
     }
 
-    private void TransparentPass(bool shadowed)
+    private void TransparentPass(bool shadowed, float reach)
     {
         if (_lists.Transparent.Count == 0)
         {
@@ -347,7 +363,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             _batch.Clear();
             _batch.Add(ViewMatrices.ToRaylib(item.Model));
-            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive).For(item, _textures.Get(item.Texture)), default);
+            Submit(item, _lit.Pick(instanced: false, shadowed && item.Receive && item.Near < reach, item.Texture is not null).For(item, _textures.Get(item.Texture)), default);
         }
 
         Rlgl.EnableDepthMask();

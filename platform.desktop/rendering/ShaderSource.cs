@@ -18,6 +18,20 @@ internal static class ShaderSource
         shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = InstanceLocation;
 
     /// <summary>
+    /// The inverse transpose of a model matrix, up to a positive factor that the normalisation
+    /// takes out: the cofactor matrix (three cross products) with the determinant's sign. A
+    /// software rasteriser runs the vertex stage on the CPU, where a full inverse per vertex costs.
+    /// </summary>
+    private const string CofactorNormalMatrix = """
+        mat3 NormalMatrix(mat3 m)
+        {
+            mat3 c = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            return dot(m[0], c[0]) < 0.0 ? -c : c;
+        }
+
+        """;
+
+    /// <summary>
     /// The lit vertex stage; the instanced form takes each copy's model matrix from the
     /// instanceTransform attribute (raylib's instanced draw) instead of the matModel uniform.
     /// </summary>
@@ -39,11 +53,11 @@ internal static class ShaderSource
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec4 fragShadow;
-
+        {{(instanced ? CofactorNormalMatrix : "")}}
         void main()
         {
             {{(instanced
-                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
+                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = NormalMatrix(mat3(instanceTransform));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
                 : "mat4 model = matModel;\n    mat3 normalMatrix = mat3(matNormal);\n    gl_Position = mvp * vec4(vertexPosition, 1.0);")}}
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -58,12 +72,15 @@ internal static class ShaderSource
     /// The lit fragment stage. <paramref name="shadowTaps"/> is how many shadow-map look-ups a
     /// fragment makes: 0 leaves the shadow code out (objects that take no shadows, frames without
     /// a map), 1 or 9 (a 3×3 spread). With <paramref name="hardwareCompare"/> the map is a
-    /// sampler2DShadow and each look-up is the GPU's filtered comparison.
+    /// sampler2DShadow and each look-up is the GPU's filtered comparison. Without
+    /// <paramref name="textured"/> the surface is its colours alone, with no texture look-up
+    /// (most materials are vertex-coloured, and a software rasteriser pays for every sample).
     /// </summary>
-    public static string LitFragment(int shadowTaps, bool hardwareCompare) => $$"""
+    public static string LitFragment(int shadowTaps, bool hardwareCompare, bool textured = true) => $$"""
         #version 330
         #define SHADOW_TAPS {{shadowTaps}}
         #define HARDWARE_COMPARE {{(hardwareCompare ? 1 : 0)}}
+        #define TEXTURED {{(textured ? 1 : 0)}}
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -81,6 +98,7 @@ internal static class ShaderSource
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float smoothness;
+        uniform float specularPower;
         uniform vec3 emission;
         uniform int unlit;
         uniform int thin;
@@ -101,12 +119,13 @@ internal static class ShaderSource
 
         // How much of the light reaches the fragment, 1 outside the map. Shadows fade out with the
         // distance from the view (shadowFade: from where to where) and over the map's outer rim,
-        // so where they end no straight edge crosses the ground.
-        float litFraction()
+        // so where they end no straight edge crosses the ground. fragShadow is already in the
+        // map's 0..1 space (the light's projection is orthographic).
+        float litFraction(float distance)
         {
-            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            vec3 p = fragShadow.xyz;
             vec2 rim = min(p.xy, 1.0 - p.xy);
-            float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, length(viewPos - fragPosition));
+            float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, distance);
             float reach = clamp(min(rim.x, rim.y) * 10.0, 0.0, 1.0) * away;
             if (p.z >= 1.0 || reach <= 0.0) return 1.0;
         #if SHADOW_TAPS == 1
@@ -127,9 +146,19 @@ internal static class ShaderSource
         }
         #endif
 
+        // Schlick's stand-in for pow(x, specularPower): the same soft highlight for one division,
+        // where a software rasteriser pays a logarithm and an exponential per fragment for pow.
+        float Highlight(float x) { return x / (specularPower - specularPower * x + x); }
+
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
             vec3 color;
             if (unlit == 1)
             {
@@ -140,25 +169,26 @@ internal static class ShaderSource
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 toLight = -lightDir;
-                vec3 toView = normalize(viewPos - fragPosition);
+                vec3 toView = toEye / max(distance, 1e-6);
                 // Thin cards (confetti, signs) let the light through from either side.
-                float diffuse = thin == 1 ? abs(dot(n, toLight)) : max(dot(n, toLight), 0.0);
+                float facingLight = dot(n, toLight);
+                float diffuse = thin == 1 ? abs(facingLight) : max(facingLight, 0.0);
         #if SHADOW_TAPS > 0
-                float shade = diffuse > 0.0 ? litFraction() : 1.0;
+                float shade = diffuse > 0.0 ? litFraction(distance) : 1.0;
         #else
                 float shade = 1.0;
         #endif
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 halfway = normalize(toLight + toView);
-                float highlight = pow(max(dot(n, halfway), 0.0), mix(8.0, 96.0, smoothness)) * smoothness * 0.6;
-                float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
+                float highlight = Highlight(max(dot(n, halfway), 0.0)) * smoothness * 0.6;
+                float edge = 1.0 - max(dot(n, toView), 0.0);
+                float rim = edge * edge * edge * 0.12;
                 color = base.rgb * (ambient + lightColor * diffuse * shade)
                     + lightColor * highlight * shade
                     + ambientSky * rim
                     + emission;
             }
 
-            float distance = length(viewPos - fragPosition);
             float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }

@@ -159,7 +159,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             var x = laid.LastLineEnd + (text.fontSize * 0.06f);
             var caret = new Rect(x, laid.LastLineTop - (lineBox * 0.85f), Math.Max(2f, text.fontSize * 0.07f), lineBox * 0.7f);
             _triangles.Clear();
-            _triangles.AddRange(Quad(caret));
+            ImageGeometry.AddQuad(_triangles, new(caret.min, Vector2.Zero), new(new Vector2(caret.xMax, caret.yMin), Vector2.Zero), new(caret.max, Vector2.Zero), new(new Vector2(caret.xMin, caret.yMax), Vector2.Zero));
             Emit(item.toScreen, Vector2.Zero, Rlgl.GetTextureIdDefault(), Alpha(text.drawColor, item.alpha));
         }
     }
@@ -263,12 +263,6 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             Raylib.BeginScissorMode((int)MathF.Floor(c.xMin), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
     }
-
-    private static UiVertex[] Quad(Rect r) =>
-    [
-        new(r.min, Vector2.Zero), new(new Vector2(r.xMax, r.yMin), Vector2.Zero), new(r.max, Vector2.Zero),
-        new(r.min, Vector2.Zero), new(r.max, Vector2.Zero), new(new Vector2(r.xMin, r.yMax), Vector2.Zero),
-    ];
 
     private static Color Alpha(Color c, float alpha) => c with { a = c.a * alpha };
 

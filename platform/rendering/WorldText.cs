@@ -38,9 +38,25 @@ public sealed class WorldText : Renderer
     {
         get
         {
-            var lines = text.Split('\n');
-            var h = lineHeight * lines.Length;
-            var w = lines.Max(l => l.Length) * lineHeight * 0.6f;
+            // Counted in place: the renderer asks every frame.
+            var lines = 1;
+            var longest = 0;
+            var length = 0;
+            foreach (var c in text)
+            {
+                if (c == '\n')
+                {
+                    lines++;
+                    length = 0;
+                }
+                else
+                {
+                    longest = Math.Max(longest, ++length);
+                }
+            }
+
+            var h = lineHeight * lines;
+            var w = longest * lineHeight * 0.6f;
             return new Bounds(transform.position, new Vector3(w, h, w) * transform.lossyScale.X);
         }
     }

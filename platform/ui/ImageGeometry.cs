@@ -100,15 +100,15 @@ public static class ImageGeometry
         var b = sprite.border * Image.UnitsPerTexel(sprite) / Math.Max(1e-4f, multiplier);
         var fitX = b.X + b.Z > rect.width && b.X + b.Z > 0f ? rect.width / (b.X + b.Z) : 1f;
         var fitY = b.Y + b.W > rect.height && b.Y + b.W > 0f ? rect.height / (b.Y + b.W) : 1f;
-        float[] xs = [rect.xMin, rect.xMin + (b.X * fitX), rect.xMax - (b.Z * fitX), rect.xMax];
-        float[] ys = [rect.yMin, rect.yMin + (b.Y * fitY), rect.yMax - (b.W * fitY), rect.yMax];
+        Span<float> xs = [rect.xMin, rect.xMin + (b.X * fitX), rect.xMax - (b.Z * fitX), rect.xMax];
+        Span<float> ys = [rect.yMin, rect.yMin + (b.Y * fitY), rect.yMax - (b.W * fitY), rect.yMax];
 
         var tw = sprite.texture.width;
         var th = sprite.texture.height;
         var r = sprite.rect;
         var bt = sprite.border;
-        float[] us = [r.Left / tw, (r.Left + bt.X) / tw, (r.Right - bt.Z) / tw, r.Right / tw];
-        float[] vs = [r.Top / th, (r.Top + bt.Y) / th, (r.Bottom - bt.W) / th, r.Bottom / th];
+        Span<float> us = [r.Left / tw, (r.Left + bt.X) / tw, (r.Right - bt.Z) / tw, r.Right / tw];
+        Span<float> vs = [r.Top / th, (r.Top + bt.Y) / th, (r.Bottom - bt.W) / th, r.Bottom / th];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

@@ -75,6 +75,19 @@ public class ViewMatricesTests
         Assert.False(frustum.Intersects(new Bounds(new Vector3(0, 0, 80), Vector3.One)));
     }
 
+    [Theory]
+    [InlineData(-12f, 1f, true)]   // left of the view, its shadow thrown right across it
+    [InlineData(-12f, -1f, false)] // the same caster lit the other way: its shadow leaves the view
+    [InlineData(0f, 1f, true)]     // in view, whichever way its shadow goes
+    [InlineData(0f, -1f, true)]
+    public void A_caster_counts_when_its_shadow_swept_along_the_light_can_fall_in_view(float x, float towardX, bool counts)
+    {
+        var frustum = new Frustum(ViewMatrices.View(Vector3.Zero, Quaternion.Identity) * ViewMatrices.Perspective(60f, 1f, 0.3f, 50f));
+        var caster = new Bounds(new Vector3(x, 0f, 10f), Vector3.One);
+        Assert.Equal(x == 0f, frustum.Intersects(caster));
+        Assert.Equal(counts, frustum.IntersectsSwept(caster, new Vector3(towardX * 20f, 0f, 0f)));
+    }
+
     [Fact]
     public void The_light_box_holds_the_shadowed_stretch_of_the_view_and_little_more()
     {
