@@ -34,6 +34,9 @@ public static class StepServing
 
         if (player.PlateCont != null)
         {
+            // A short closing road can bring the first step before the plate has finished growing
+            // back from the road's entry; that growth must not bring the plate back onto the stair.
+            player.PlateCont.DOKill();
             player.PlateCont.localScale = Vector3.Zero;
         }
 

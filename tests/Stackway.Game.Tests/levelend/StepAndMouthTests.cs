@@ -100,7 +100,7 @@ public class StepAndMouthTests
     }
 
     [Fact]
-    public void A_step_with_nothing_below_it_still_retags_hides_the_plate_and_cheers_and_a_step_not_above_the_runner_does_nothing()
+    public void A_step_with_nothing_below_it_still_retags_hides_the_plate_for_good_and_cheers_and_a_step_not_above_the_runner_does_nothing()
     {
         using var host = new HeadlessHost();
         var (fx, runner) = Scene(host, heights: [5f, 6f]);
@@ -109,6 +109,8 @@ public class StepAndMouthTests
         Assert.Equal("Step", low.tag);
         Assert.Equal(Vector3.One, runner.PlateCont!.localScale);
 
+        // The plate still growing back from the closing road's entry when the first step comes.
+        runner.PlateCont.DOScale(Vector3.One, 0.5f);
         var step = StepAt(fx, 1, 3f);
         runner.StepHit(step);
         Assert.Equal("Untagged", step.tag);
@@ -116,6 +118,8 @@ public class StepAndMouthTests
         Assert.Equal(2, runner.PartList.Count);
         Assert.Equal(1, runner.stepHitCounter);
         Assert.Equal(15, fx.Money.TotalMoney);
+        host.RunSeconds(0.6);
+        Assert.Equal(Vector3.Zero, runner.PlateCont.localScale);
     }
 
     [Fact]
