@@ -26,7 +26,8 @@ internal static class GameLaunch
             PlayerPrefs.SetInt("LevelNumberFake", level);
         }
 
-        GameScenes.Register();
+        // The content registers in the game scene's first build step, once the loading screen is up.
+        GameScenes.RegisterScenes();
         GameScenes.Open();
         Engine.Current.Log.Info($"game started{(held is { } cohort ? $", cohort {cohort} held" : "")}, ads {options.Ads.ToString().ToLowerInvariant()}");
     }

@@ -15,7 +15,7 @@ namespace Stackway.App;
 /// The game's window keys and title: Esc (or a gamepad's B) opens the main menu (unless it just
 /// ended typing in an input field, or a screen that takes all input is up: then it is that
 /// screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
-/// prompt is first up. Esc is read from the frame's input, so a recording keeps it (and a replay
+/// prompt is first up, and the longest frames of the loading screen and of the second after the prompt. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
 internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger log) : IFrameHook
@@ -25,6 +25,9 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     private bool _promptDrawn;
     private bool _padInUse;
     private bool _mouseWasDown;
+    private readonly FrameWatch _loading = new(log, FrameWatch.OfTheLoadingScreen);
+    private FrameWatch? _afterPrompt;
+    private int _frame;
 
     public void Frame(float dt, float unscaledDt)
     {
@@ -32,6 +35,22 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
         if (_promptDrawn && hasWindow)
         {
             StartMarks.Mark(log, "start prompt up");
+            _afterPrompt ??= new FrameWatch(log, FrameWatch.AfterThePrompt);
+            _loading.Finish();
+        }
+
+        if (_afterPrompt is { } after)
+        {
+            after.Frame();
+            if (after.Seconds >= 1.0)
+            {
+                after.Finish();
+            }
+        }
+        else if (hasWindow && ++_frame > 1)
+        {
+            // From the frame after the first picture until the prompt replaces the loading screen.
+            _loading.Frame();
         }
 
         if (hasWindow && SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex)

@@ -7,6 +7,7 @@ using Stackway.Platform.Desktop.Host;
 using Stackway.Platform.Desktop.Launch;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Logging;
+using Stackway.Platform.Settings;
 
 namespace Stackway.App;
 
@@ -81,7 +82,8 @@ public static class Program
             return 1;
         }
 
-        if (!host.Headless && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
+        // Only a size asked for can be too large; the screen's own size costs a second display connection.
+        if (!host.Headless && host.Window is not null && host.WindowProblem(DisplayProbe.DefaultScreenSize()) is { } tooLarge)
         {
             return Usage(tooLarge);
         }
@@ -161,6 +163,9 @@ public static class Program
         // A recorded or replayed run keeps its own time: the frames' times, never the wall clock.
         var engine = new Engine(taped ? new Clock() : new Clock(() => wall.Elapsed.TotalSeconds), options.Host.Seed, log) { ExceptionPolicy = ExceptionPolicy.Log };
         engine.MakeCurrent();
+        AppServices.Install(engine, dataDir, log);
+        var rehearsal = tape is null ? null : StartRehearsal.Begin(options.Game, options.Level ?? PlayerPrefs.GetInt("LevelNumber", 0), log);
+
         using var host = new DesktopHost(engine, new WindowOptions
         {
             Width = options.Host.WindowWidth,
@@ -169,14 +174,19 @@ public static class Program
             Icon = PancakeLogo.Icon(64),
             FixedFrameTime = options.Host.Frames is null ? null : FixedFrameTime,
             FrameTimes = tape?.ReplayFrames is null ? null : tape.NextFrameTime,
+            TimedLoading = !taped,
         });
-        AppServices.Install(engine, dataDir, log);
         DesktopAudio.Open(engine);
         tape?.Attach(engine);
         build(options, dataDir);
         if (tape is not null)
         {
             engine.AddHooks(new GameWindow(tape.Source, hasWindow: true, log));
+        }
+
+        if (rehearsal is not null)
+        {
+            engine.AddHooks(rehearsal);
         }
 
         var ran = host.Run(tape?.ReplayFrames ?? options.Host.Frames);

@@ -23,6 +23,12 @@ public static class GameFigure
 
     public static void Run(int frames)
     {
+        FrameAndBuild(frames);
+        HeadlessSpeed(frames);
+    }
+
+    private static void FrameAndBuild(int frames)
+    {
         using var host = new HeadlessHost(frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
         host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
         Tarrowind.Use(new RecordingTarrowind());
@@ -44,24 +50,37 @@ public static class GameFigure
 
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time");
+        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time; state {StateDigest.Of()}");
 
         host.Input.Release();
         var (warmBuild, warmNext) = TimeLevelBuild(host, () => M_Game.I!.GameStart(0f));
         Console.WriteLine($"level build, first level: cold {coldBuild:F1} ms + {coldNext:F1} ms the frame after; warm {warmBuild:F1} ms + {warmNext:F1} ms the frame after");
+    }
 
-        // Speed as the headless app runs (1/60 s frames), on a second run of the level once the code is warm.
-        host.Run(60);
+    /// <summary>
+    /// Speed as the headless app runs (1/60 s frames): a second game of the first level, started as the
+    /// first was, once the code is warm; timed while the plate runs, and stopped where the run ends.
+    /// </summary>
+    private static void HeadlessSpeed(int frames)
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f, exceptions: ExceptionPolicy.Log);
+        host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
+        GameScenes.Register();
+        GameScenes.Open();
+        host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel is not null, 2000);
+        host.RunSeconds(0.5);
         host.Input.Press(new Vector2(540f, 500f));
-        var warm = Stopwatch.StartNew();
+        host.Run(60);
+        var sw = Stopwatch.StartNew();
         var simulated = 0;
-        while (simulated < frames && !M_Game.I!.IsLevelFail)
+        while (simulated < frames && !M_Game.I!.IsLevelFail && !M_Game.I.IsLevelComplete)
         {
-            host.Step(1f / 60f);
+            host.Step();
             simulated++;
         }
 
-        Console.WriteLine($"headless speed, first level running at 1/60 s frames: {simulated / 60.0 / warm.Elapsed.TotalSeconds:F0}x real time ({warm.Elapsed.TotalMilliseconds / simulated:F3} ms/frame)");
+        sw.Stop();
+        Console.WriteLine($"headless speed, first level running, {simulated} frames at 1/60 s: {simulated / 60.0 / sw.Elapsed.TotalSeconds:F0}x real time ({sw.Elapsed.TotalMilliseconds / simulated:F3} ms/frame); state {StateDigest.Of()}");
     }
 
     /// <summary>Runs <paramref name="step"/> until a new level stands, timing the call that built it and the frame after.</summary>

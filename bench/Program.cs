@@ -7,7 +7,9 @@ public static class Program
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
     /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
-    /// <c>stack</c> the full stack's; <c>start</c> times the loading screen's frames; <c>edge-shots [folder]</c>
+    /// <c>stack</c> the full stack's; <c>start [RUNS] [APP [APP2]]</c> launches the app afresh
+    /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio);
+    /// <c>start-steps</c> times the game scene's build steps headless; <c>edge-shots [folder]</c>
     /// writes pictures of the plate steered over the road's edge.
     /// </summary>
     public static int Main(string[] args)
@@ -45,10 +47,23 @@ public static class Program
             return 0;
         }
 
-        if (args is ["start"])
+        if (args is ["start-steps"])
         {
-            StartFigure.Run();
+            LoadingStepsFigure.Run();
             return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "start")
+        {
+            var apps = args.Skip(1).ToList();
+            var runs = 3;
+            if (apps.Count > 0 && int.TryParse(apps[0], out var r) && r > 0)
+            {
+                runs = r;
+                apps.RemoveAt(0);
+            }
+
+            return StartFigure.Run(runs, apps);
         }
 
         if (args.Length > 0 && args[0] == "game")

@@ -74,6 +74,6 @@ public static class StackFigure
         Array.Sort(times, 0, ran);
         Console.WriteLine($"game, level {Level + 1} with a {runner.PartList.Count}-part stack, swaying (no drawing), {ran} frames at 1/120 s: " +
             $"p50 {times[ran / 2]:F3} ms, p90 {times[(int)(ran * 0.9)]:F3} ms, p99 {times[(int)(ran * 0.99)]:F3} ms per frame; " +
-            $"held still: {allocated / (double)still:F0} B allocated/frame (still running: {!M_Game.I!.IsLevelFail})");
+            $"held still: {allocated / (double)still:F0} B allocated/frame (still running: {!M_Game.I!.IsLevelFail}); state {StateDigest.Of()}");
     }
 }

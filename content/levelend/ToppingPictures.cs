@@ -23,12 +23,13 @@ internal static class ToppingPictures
     /// <summary>One shape of a picture: its signed distance (negative inside) and its colour.</summary>
     private readonly record struct Layer(Func<Vector2, float> Distance, Color Color);
 
-    // Pictures are shared data like meshes: drawn once per process, whatever scene asks.
-    private static readonly ConcurrentDictionary<string, Sprite> Drawn = new();
+    // Pictures are shared data like meshes: drawn once per process, whatever scene or thread asks
+    // (one asking while another draws it waits for that drawing).
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Drawn = new();
 
-    public static Sprite Colour(string name) => Drawn.GetOrAdd("colour:" + name, _ => Paint(name, Layers(name), stroke: false));
+    public static Sprite Colour(string name) => Drawn.GetOrAdd("colour:" + name, _ => new Lazy<Sprite>(() => Paint(name, Layers(name), stroke: false))).Value;
 
-    public static Sprite Stroke(string name) => Drawn.GetOrAdd("stroke:" + name, _ => Paint(name, Layers(name), stroke: true));
+    public static Sprite Stroke(string name) => Drawn.GetOrAdd("stroke:" + name, _ => new Lazy<Sprite>(() => Paint(name, Layers(name), stroke: true))).Value;
 
     private static Sprite Paint(string name, Layer[] layers, bool stroke)
     {

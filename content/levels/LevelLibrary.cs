@@ -38,7 +38,12 @@ public static class LevelLibrary
     /// <summary>Reads and validates the level at <paramref name="resourcePath"/>, its item templates against <paramref name="templates"/>.</summary>
     /// <exception cref="KeyNotFoundException">No level is stored at that path.</exception>
     /// <exception cref="LevelFormatException">The stored file is not a valid level.</exception>
-    public static LevelData Load(string resourcePath, ResourceRegistry templates)
+    public static LevelData Load(string resourcePath, ResourceRegistry templates) =>
+        Read(Text(resourcePath), FileOf(resourcePath), templates);
+
+    /// <summary>The stored file's text.</summary>
+    /// <exception cref="KeyNotFoundException">No level is stored at that path.</exception>
+    public static string Text(string resourcePath)
     {
         if (!ResourceNames.TryGetValue(resourcePath, out var name))
         {
@@ -48,7 +53,7 @@ public static class LevelLibrary
         using var stream = Assembly.GetManifestResourceStream(name)
             ?? throw new KeyNotFoundException($"no level is stored at '{resourcePath}'");
         using var reader = new StreamReader(stream);
-        return Read(reader.ReadToEnd(), FileOf(resourcePath), templates);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Parses and validates one level file's text; <paramref name="file"/> names it in errors.</summary>

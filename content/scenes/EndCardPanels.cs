@@ -23,18 +23,10 @@ internal static class EndCardPanels
     /// <summary>Where the revealed topping stands, far below the level, alone in its camera's view.</summary>
     private static readonly Vector3 RevealStage = new(0f, -500f, 0f);
 
-    /// <summary>The card's pictures (drawn once a process), one topping per step, so the card's own build finds them made.</summary>
-    public static IEnumerable<Action> DrawPictures()
-    {
-        foreach (var name in EndCardToppings.Names.Append("Gift").Append("Star"))
-        {
-            yield return () =>
-            {
-                ToppingPictures.Colour(name);
-                ToppingPictures.Stroke(name);
-            };
-        }
-    }
+    private static readonly Color CardDisc = Color.FromHex("#BFE3F2");
+
+    /// <summary>Every picture the card shows (drawn once a process): the toppings' and the fake cards'.</summary>
+    public static IEnumerable<string> PictureNames => EndCardToppings.Names.Append("Gift").Append("Star");
 
     public static EndCard EndCard(Component panel)
     {
@@ -44,7 +36,7 @@ internal static class EndCardPanels
         UiKit.Label(card, "Title", "新配料", 80, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(700f, 120f));
         var end = card.gameObject.AddComponent<EndCard>();
         var plate = UiKit.Rect(card, "Plate", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(620f, 620f));
-        UiKit.Image(plate, Color.FromHex("#BFE3F2"), SpriteShapes.Circle()).type = ImageType.Simple;
+        UiKit.Image(plate, CardDisc, SpriteShapes.Circle()).type = ImageType.Simple;
         end.StrokeImage = Picture(card, "StrokeImage");
         end.ColorImage = Picture(card, "ColorImage");
         end.ColorImage.type = ImageType.Filled;
@@ -99,7 +91,8 @@ internal static class EndCardPanels
         UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
         UiKit.Label(panel, "Title", "解锁新配料!", 110, UiKit.Syrup, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 170f), outline: true);
         var glow = UiKit.Rect(panel, "Glow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f));
-        UiKit.Image(glow, Color.White.WithAlpha(0.35f), SpriteShapes.Circle()).type = ImageType.Simple;
+        // The same disc the card showed its picture on, solid, so the level behind does not show through around the topping.
+        UiKit.Image(glow, CardDisc, SpriteShapes.Circle()).type = ImageType.Simple;
 
         var texture = new RenderTexture(512, 512, "Reveal");
         var shown = UiKit.Rect(panel, "Topping", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 700f)).gameObject.AddComponent<RawImage>();

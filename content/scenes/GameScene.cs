@@ -27,9 +27,17 @@ public static class GameScene
 
     public static IEnumerator Build(Scene scene)
     {
+        SharedContent.MakeInBackground();
+        GameScenes.RegisterContent();
+        yield return 0f;
         var steps = Steps(new GameSceneParts(scene));
         for (var i = 0; i < steps.Count; i++)
         {
+            if (SharedContent.AwaitedBy(steps[i]) is { } work)
+            {
+                yield return work;
+            }
+
             steps[i]();
             yield return (i + 1f) / steps.Count;
         }
@@ -43,6 +51,7 @@ public static class GameScene
     {
         var steps = new List<Action> { () => Managers(parts), () => Templates(parts) };
         steps.AddRange(StackContent.Steps(parts));
+        steps.Add(SharedContent.AwaitSounds);
         steps.Add(Audio);
         steps.Add(() =>
         {
@@ -63,6 +72,11 @@ public static class GameScene
         steps.AddRange(ShopScene.Steps(parts));
         steps.Add(() => AdsOverlay.Build());
 
+        // The two level layouts last: the first read of a level file is the build's dearest step,
+        // and by now the code that reads one has had time to warm up.
+        steps.Add(() => DebugLevel(parts.Level));
+        steps.Add(() => FirstLayout(parts.Level));
+
         // The controller's object goes last among the roots, so every other manager is awake
         // and has had its first frame before the first level is built.
         steps.Add(() => parts.Game.transform.SetSiblingIndex(parts.Scene.rootCount - 1));
@@ -81,9 +95,23 @@ public static class GameScene
         var level = new GameObject("M_Level").AddComponent<M_Level>();
         level.ProducedLevelPathsOld = LevelLibrary.ProducedLevelPathsOld;
         level.ProducedLevelPathsRevisedBalancing = LevelLibrary.ProducedLevelPathsRevisedBalancing;
+        parts.Level = level;
+    }
+
+    private static void DebugLevel(M_Level level) =>
         level.DebugLevelPrefab = Resources.Load<LevelPath>(LevelLibrary.DebugLevelPath)?.LevelPrefab
             ?? Resources.Load<LevelRoot>(LevelLibrary.DebugLevelPath);
-        parts.Level = level;
+
+    /// <summary>
+    /// Reads and builds the layout the first level will copy (the stored level, in the cohort it
+    /// will be played in), so the first frame of play only copies it.
+    /// </summary>
+    private static void FirstLayout(M_Level level)
+    {
+        if (level.LayoutPath(LaunchOptions.Current.HeldCohort ?? AB.Control, level.LevelNumber) is { } path)
+        {
+            Resources.Load<LevelPath>(path);
+        }
     }
 
     private static void Templates(GameSceneParts parts)

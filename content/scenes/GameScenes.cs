@@ -17,6 +17,23 @@ public static class GameScenes
 
     public static void Register()
     {
+        RegisterContent();
+        RegisterScenes();
+    }
+
+    /// <summary>
+    /// The two scenes alone, for a host that puts the loading screen up first: the game scene's
+    /// build registers the rest (<see cref="RegisterContent"/>) as its first step.
+    /// </summary>
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
+        SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+    }
+
+    /// <summary>The layers, the templates, the levels and the shop's catalogue; registered once, later calls change nothing.</summary>
+    public static void RegisterContent()
+    {
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
         var registry = ResourceRegistry.Current;
@@ -28,9 +45,6 @@ public static class GameScenes
         }
 
         ShopCatalogue.Register(registry);
-
-        SceneManager.Register(LoadingScene.BuildIndex, LoadingScene.Name, LoadingScene.Build);
-        SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
     }
 
     /// <summary>Opens the loading scene now, outside the frame loop (the host's first scene).</summary>

@@ -87,7 +87,7 @@ internal static class LevelEndPanels
         var buttons = UiKit.Rect(place, "MultiplierButtonCont", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 400f));
         money.EndCardArrowCont.MultiplierButtonCont = buttons.gameObject;
         var claim = UiKit.Button(buttons, "Claim", "获取 5x", UiKit.Mint, money.MultiplierClaimButtonClick, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(600f, 160f), 64);
-        money.ClaimText = claim.GetComponentInChildren<Text>();
+        money.ClaimText = claim.GetComponentInChildren<Text>(true);
         var icon = UiKit.Rect(claim, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 70f));
         UiKit.Image(icon, Color.White, SpriteShapes.Play()).type = ImageType.Simple;
         UiKit.Button(buttons, "LoseIt", "不用了", UiKit.Greyed, money.MultiplierLoseItButtonClick, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(360f, 110f), 48);

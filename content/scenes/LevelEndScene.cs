@@ -46,10 +46,7 @@ internal static class LevelEndScene
         yield return () => LevelEndPanels.LevelComplete(parts.Panels[PanelNumber.LevelComplete].transform);
         yield return () => LevelEndPanels.MoneyEndCard(parts.Panels[PanelNumber.MoneyEndCard].transform, money);
         yield return () => LevelEndPanels.HappySadBar(parts.Panels[PanelNumber.HappySadBar].transform, money);
-        foreach (var picture in EndCardPanels.DrawPictures())
-        {
-            yield return picture;
-        }
+        yield return SharedContent.AwaitPictures;
 
         EndCard? end = null;
         yield return () => end = EndCardPanels.EndCard(parts.Panels[PanelNumber.EndCard].transform);

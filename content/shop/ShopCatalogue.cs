@@ -51,8 +51,8 @@ public static class ShopCatalogue
     public static int PreviewLayer => LayerMask.NameToLayer("UI");
 
     /// <summary>
-    /// Makes the looks (meshes and painted icons, made once a process) one per step, so a loading
-    /// screen can spread them over its frames instead of freezing on the first catalogue load.
+    /// The looks (meshes and painted icons, made once a process) one an action, so a loading
+    /// screen can have them made beside it instead of freezing on the first catalogue load.
     /// </summary>
     public static IEnumerable<Action> MakeLooks() =>
         PlateLooksMade.Concat(ToppingLooksMade).Select(look => (Action)(() => _ = look.Value));

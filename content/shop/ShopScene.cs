@@ -21,12 +21,9 @@ public static class ShopScene
 
     internal static IEnumerable<Action> Steps(GameSceneParts parts)
     {
-        // The catalogue's models and pictures take a few hundred milliseconds to make: make them
-        // while the loading screen shows, one look a frame, not on the first frame of play.
-        foreach (var look in ShopCatalogue.MakeLooks())
-        {
-            yield return look;
-        }
+        // The catalogue's models and pictures take a few hundred milliseconds to make: they are
+        // made on other cores while the loading screen shows, not on the first frame of play.
+        yield return SharedContent.AwaitLooks;
 
         yield return () => Resources.LoadAll<ShopCategoryData>(ShopManager.CategoriesFolder);
         yield return () => ShopScreen.Build(parts.CanvasObject.transform, new ShopPreview());

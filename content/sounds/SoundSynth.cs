@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Stackway.Platform.Audio;
 
 namespace Stackway.Content.Sounds;
@@ -10,6 +11,8 @@ namespace Stackway.Content.Sounds;
 public static class SoundSynth
 {
     public const int SampleRate = SynthBuffer.Rate;
+
+    private static readonly ConcurrentDictionary<SoundEffect, Lazy<SynthClip[]>> Synthesised = new();
 
     private static readonly Dictionary<SoundEffect, Func<SynthBuffer>[]> Recipes = new()
     {
@@ -77,9 +80,15 @@ public static class SoundSynth
     public static SynthClip[] Clips(SoundEffect effect) =>
         [.. Recipes[effect].Select((make, i) => new SynthClip($"{effect}_{i:00}", make().Finish(), SampleRate))];
 
-    /// <summary>The clip pool of <paramref name="effect"/> as engine clips, for <c>M_Audio</c>'s clip arrays.</summary>
+    /// <summary>Every effect there is.</summary>
+    public static IEnumerable<SoundEffect> Effects => Recipes.Keys;
+
+    /// <summary>
+    /// The clip pool of <paramref name="effect"/> as engine clips, for <c>M_Audio</c>'s clip arrays:
+    /// synthesised once a process (on whichever thread asks first), copied into each game's clips.
+    /// </summary>
     public static AudioClip[] AudioClips(SoundEffect effect) =>
-        [.. Clips(effect).Select(c => new AudioClip(c.Name, c.Samples, c.Channels, c.SampleRate))];
+        [.. Synthesised.GetOrAdd(effect, static e => new Lazy<SynthClip[]>(() => Clips(e))).Value.Select(c => new AudioClip(c.Name, c.Samples, c.Channels, c.SampleRate))];
 
     // A spray of tiny high blips.
     private static SynthBuffer Sparkle(int seed, int blips)

@@ -24,13 +24,16 @@ public sealed class Autopilot
     /// <summary>How long a panel must have been up before the pilot presses on it (panels fade in).</summary>
     public const float PanelSettleSeconds = 0.6f;
 
-    /// <summary>The fastest the finger moves sideways, in screen widths a frame.</summary>
-    public const float MaxSweepPerFrame = 0.01f;
+    /// <summary>
+    /// The fastest the finger moves sideways, in screen widths a second (a quick thumb); by time, not
+    /// by frame, so the pilot steers alike in a window at any frame rate and headless.
+    /// </summary>
+    public const float MaxSweepPerSecond = 0.96f;
 
-    private const int ReplanEveryFrames = 4;
+    private const int ReplanEveryFrames = 2;
 
     /// <summary>How far ahead on its line the pilot aims (rows of one unit): the plate follows the finger a little late.</summary>
-    private const int LeadRows = 3;
+    private const int LeadRows = 2;
 
     /// <summary>How close to a sliding wall the pilot stops and waits (units).</summary>
     private const float WaitDistance = 9f;
@@ -55,8 +58,17 @@ public sealed class Autopilot
     /// <summary>Presses Retry on the fail screen; off, the pilot stops there (a level report reads the fail).</summary>
     public bool RetryAfterFail { get; init; } = true;
 
+    /// <summary>
+    /// Plays as a beginner would: straight down the middle, steering only to run over a gate's
+    /// button (and off the wrong ones), whatever parts or obstacles lie on the road.
+    /// </summary>
+    public bool StraightAhead { get; init; }
+
     /// <summary>The offset the pilot steers for now (path units, right positive), for figures and tests.</summary>
     public float TargetLateral => _target;
+
+    /// <summary>The line the pilot planned last, from the plate on, a row a unit (for traces).</summary>
+    public IEnumerable<float> PlannedLine => _plan is null ? [] : _plan.Line.Take(_plan.LineRows);
 
     /// <summary>The finger for this frame, on a screen of the given size.</summary>
     public PilotInput Next(int screenWidth, int screenHeight, float frameTime)
@@ -115,7 +127,7 @@ public sealed class Autopilot
             return new PilotInput(true, hold);
         }
 
-        _finger = new Vector2(Math.Clamp(_finger.X + Sweep(player, screenWidth), 0.05f * screenWidth, 0.95f * screenWidth), hold.Y);
+        _finger = new Vector2(Math.Clamp(_finger.X + Sweep(player, screenWidth, frameTime), 0.05f * screenWidth, 0.95f * screenWidth), hold.Y);
         return new PilotInput(true, _finger);
     }
 
@@ -184,7 +196,7 @@ public sealed class Autopilot
     }
 
     /// <summary>Pixels to move the finger this frame so that the plate makes for the planned line.</summary>
-    private float Sweep(Player player, int screenWidth)
+    private float Sweep(Player player, int screenWidth, float frameTime)
     {
         var (plan, s, _) = Where(player);
         if (plan is null || player.TargetChild is not { } child || player.Target is not { } follower)
@@ -198,6 +210,11 @@ public sealed class Autopilot
         {
             var root = _level!.transform;
             LevelSurvey.Look(root, plan.Frame, s - 2f, s + SteeringPlan.LookAheadRows, _items);
+            if (StraightAhead)
+            {
+                _items.RemoveAll(i => i.Kind is not (PlanItemKind.RightButton or PlanItemKind.WrongButton));
+            }
+
             var line = LevelSurvey.HighestLineAhead(root, plan.Frame, s, LineLookAhead);
             var weight = line is { } y && StackTop(player) < y + LineMargin ? UrgentPartWeight : 1f;
             _target = plan.Steer(s, child.localPosition.X + cut, _items, weight, LeadRows);
@@ -206,7 +223,7 @@ public sealed class Autopilot
         var wanted = Math.Clamp(_target - cut, -plan.XLimit, plan.XLimit);
         var perPixel = player.SwipeSpeed * Time.fixedDeltaTime * 110f * 1080f / screenWidth;
         var pixels = (wanted - child.localPosition.X) / perPixel;
-        var most = MaxSweepPerFrame * screenWidth;
+        var most = MaxSweepPerSecond * frameTime * screenWidth;
         return Math.Clamp(pixels, -most, most);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Stackway.Game.Hazards;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
-using Stackway.Platform.Mathx;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 
@@ -22,7 +21,7 @@ public static class LevelSurvey
     private const float PartDwellAfter = 1f;
 
     /// <summary>The line settles on the right button this far before it, so that the plate is surely over it.</summary>
-    private const float ButtonLeadIn = 4f;
+    private const float ButtonLeadIn = 2f;
 
     public static void Look(Transform levelRoot, PathFrame frame, float fromS, float toS, List<PlanItem> into)
     {
@@ -52,7 +51,7 @@ public static class LevelSurvey
                 continue;
             }
 
-            if (Span(frame, collider.bounds, fromS, toS) is { } item)
+            if (Span(frame, collider, fromS, toS) is { } item)
             {
                 into.Add(item with { Kind = PlanItemKind.Obstacle });
             }
@@ -65,7 +64,7 @@ public static class LevelSurvey
                 continue;
             }
 
-            if (GateOf(collider) is not { } gate || gate.Opened || Span(frame, collider.bounds, fromS, toS) is not { } item)
+            if (GateOf(collider) is not { } gate || gate.Opened || Span(frame, collider, fromS, toS) is not { } item)
             {
                 continue;
             }
@@ -152,10 +151,16 @@ public static class LevelSurvey
         return null;
     }
 
-    /// <summary>The stretch of path and the span across it that a box covers, when it lies ahead.</summary>
-    public static PlanItem? Span(PathFrame frame, Bounds bounds, float fromS, float toS)
+    /// <summary>
+    /// The stretch of path and the span across it that a collider covers, when it lies ahead. A box
+    /// is read by its own corners: the world bounds of a box turned across a diagonal road are far
+    /// wider than the box, and a button read so looks under the plate when it is not.
+    /// </summary>
+    public static PlanItem? Span(PathFrame frame, Collider collider, float fromS, float toS)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(collider);
+        var bounds = collider.bounds;
         var (centreS, _) = frame.Locate(bounds.center, (fromS + toS) / 2f, ((toS - fromS) / 2f) + 10f);
         if (centreS < fromS - 5f || centreS > toS)
         {
@@ -166,9 +171,7 @@ public static class LevelSurvey
         var sMax = float.MinValue;
         var lMin = float.MaxValue;
         var lMax = float.MinValue;
-        var min = bounds.min;
-        var max = bounds.max;
-        foreach (var corner in new[] { new Vector3(min.X, min.Y, min.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, max.Z) })
+        foreach (var corner in Corners(collider))
         {
             var (s, lateral) = frame.Locate(corner, centreS, 15f);
             sMin = Math.Min(sMin, s);
@@ -178,5 +181,27 @@ public static class LevelSurvey
         }
 
         return new PlanItem(PlanItemKind.Obstacle, sMin, sMax, lMin, lMax);
+    }
+
+    /// <summary>The corners of the collider's footprint in the world: a box's own, anything else's bounds.</summary>
+    private static Vector3[] Corners(Collider collider)
+    {
+        if (collider is BoxCollider box)
+        {
+            var half = box.size / 2f;
+            var c = box.center;
+            var t = box.transform;
+            return
+            [
+                t.TransformPoint(c + new Vector3(-half.X, -half.Y, -half.Z)),
+                t.TransformPoint(c + new Vector3(half.X, -half.Y, -half.Z)),
+                t.TransformPoint(c + new Vector3(-half.X, -half.Y, half.Z)),
+                t.TransformPoint(c + new Vector3(half.X, -half.Y, half.Z)),
+            ];
+        }
+
+        var min = collider.bounds.min;
+        var max = collider.bounds.max;
+        return [new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(min.X, min.Y, max.Z), new(max.X, min.Y, max.Z)];
     }
 }

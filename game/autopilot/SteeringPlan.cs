@@ -20,16 +20,27 @@ public sealed class SteeringPlan
     public const float PlateHalfWidth = 1.6f;
 
     /// <summary>How far from a part's centre the plate still takes it (plate body and part trigger, less a margin).</summary>
-    public const float PickupReach = 1.1f;
+    public const float PickupReach = 2f;
 
     private const int MaxShiftPerRow = 2;
     /// <summary>What a part is worth on each row of its stretch (four rows: see <see cref="LevelSurvey"/>).</summary>
     private const float PartReward = 1f;
     private const float RightButtonReward = 400f;
-    private const float WrongButtonCost = 60f;
+
+    /// <summary>How far the plate must reach onto a button to be sure of pressing it.</summary>
+    private const float ButtonOverlap = 1f;
+
+    /// <summary>A wrong button only makes the gate shake (any right press opens it), so missing one is a mere preference.</summary>
+    private const float WrongButtonCost = 2f;
     private const float WrongButtonMargin = 0.4f;
     private const float ObstacleCost = 200f;
     private const float ObstacleMargin = 0.15f;
+
+    /// <summary>The margin kept from an obstacle along the road, for the plate's answer to the finger.</summary>
+    private const float AlongMargin = 0.6f;
+
+    /// <summary>The margin kept past an obstacle: a running stack leans back, its top trailing the plate.</summary>
+    private const float TrailMargin = 2f;
     private const float NoFloorCost = 5000f;
     private const float ShiftCost = 0.04f;
     private const float OffCentreCost = 0.01f;
@@ -39,6 +50,7 @@ public sealed class SteeringPlan
     private readonly float[,] _cost;
     private readonly float[,] _total;
     private readonly int[,] _from;
+    private readonly float[] _line;
 
     public SteeringPlan(Level level, PathFrame frame, float xLimit)
     {
@@ -62,9 +74,15 @@ public sealed class SteeringPlan
         _cost = new float[LookAheadRows + 1, _columns];
         _total = new float[LookAheadRows + 1, _columns];
         _from = new int[LookAheadRows + 1, _columns];
+        _line = new float[LookAheadRows + 1];
     }
 
     public PathFrame Frame { get; }
+
+    /// <summary>The last line planned, one offset a row from the plate on (<see cref="LineRows"/> of them), for traces.</summary>
+    public IReadOnlyList<float> Line => _line;
+
+    public int LineRows { get; private set; }
 
     public float XLimit { get; }
 
@@ -131,12 +149,21 @@ public sealed class SteeringPlan
 
         var lead = Math.Clamp(leadRows, 1, rows);
         var column = end;
-        for (var r = rows; r > lead; r--)
+        var aimed = end;
+        for (var r = rows; r > 0; r--)
         {
+            _line[r] = Lateral(column);
+            if (r == lead)
+            {
+                aimed = column;
+            }
+
             column = _from[r, column];
         }
 
-        return Lateral(column);
+        _line[0] = Lateral(start);
+        LineRows = rows + 1;
+        return Lateral(aimed);
     }
 
     private void Fill(int first, int rows, IReadOnlyList<PlanItem> items, float partWeight)
@@ -158,31 +185,44 @@ public sealed class SteeringPlan
 
         foreach (var item in items)
         {
-            // The plate is round: what it must miss reaches it half a plate early and lets it go half a plate late.
-            var pad = item.Kind is PlanItemKind.Obstacle or PlanItemKind.WrongButton ? PlateHalfWidth + 1f : 0f;
-            var from = Math.Max(0, Row(item.SFrom - pad) - first);
-            var to = Math.Min(rows, Row(item.STo + pad) - first);
+            // What the plate must miss reaches it half a plate early and lets it go half a plate late.
+            var solid = item.Kind is PlanItemKind.Obstacle or PlanItemKind.WrongButton;
+            var from = Math.Max(0, Row(item.SFrom - (solid ? PlateHalfWidth + AlongMargin : 0f)) - first);
+            var to = Math.Min(rows, Row(item.STo + (solid ? PlateHalfWidth + TrailMargin : 0f)) - first);
             for (var r = from; r <= to; r++)
             {
+                var rowS = (first + r) * RowStep;
                 for (var c = 0; c < _columns; c++)
                 {
-                    _cost[r, c] += Worth(item, Lateral(c)) * (item.Kind == PlanItemKind.Part ? partWeight : 1f);
+                    _cost[r, c] += Worth(item, rowS, Lateral(c)) * (item.Kind == PlanItemKind.Part ? partWeight : 1f);
                 }
             }
         }
     }
 
-    private static float Worth(PlanItem item, float lateral)
+    private static float Worth(PlanItem item, float s, float lateral)
     {
         var centre = (item.LateralMin + item.LateralMax) / 2f;
         return item.Kind switch
         {
             PlanItemKind.Part => Math.Abs(lateral - centre) <= PickupReach ? -PartReward : 0f,
-            PlanItemKind.Obstacle => lateral + PlateHalfWidth + ObstacleMargin > item.LateralMin && lateral - PlateHalfWidth - ObstacleMargin < item.LateralMax ? ObstacleCost : 0f,
-            PlanItemKind.RightButton => lateral >= item.LateralMin && lateral <= item.LateralMax ? -RightButtonReward : 0f,
-            PlanItemKind.WrongButton => lateral + PlateHalfWidth + WrongButtonMargin > item.LateralMin && lateral - PlateHalfWidth - WrongButtonMargin < item.LateralMax ? WrongButtonCost : 0f,
+            PlanItemKind.Obstacle => Touches(item, s, lateral, ObstacleMargin) ? ObstacleCost : 0f,
+            PlanItemKind.RightButton => lateral + PlateHalfWidth - ButtonOverlap > item.LateralMin && lateral - PlateHalfWidth + ButtonOverlap < item.LateralMax ? -RightButtonReward : 0f,
+            PlanItemKind.WrongButton => Touches(item, s, lateral, WrongButtonMargin) ? WrongButtonCost : 0f,
             _ => 0f,
         };
+    }
+
+    /// <summary>
+    /// Whether the round plate, at distance <paramref name="s"/> and offset <paramref name="lateral"/>,
+    /// comes within its margins of the item's box: past a corner it may cut across diagonally, which
+    /// is what makes a quick weave between two obstacles close together possible.
+    /// </summary>
+    private static bool Touches(PlanItem item, float s, float lateral, float lateralMargin)
+    {
+        var along = Math.Max(0f, Math.Max((item.SFrom - s) / (PlateHalfWidth + AlongMargin), (s - item.STo) / (PlateHalfWidth + TrailMargin)));
+        var across = Math.Max(0f, Math.Max(item.LateralMin - lateral, lateral - item.LateralMax)) / (PlateHalfWidth + lateralMargin);
+        return (along * along) + (across * across) < 1f;
     }
 
     private float Lateral(int column) => (column - (_columns / 2)) * ColumnStep;

@@ -99,6 +99,13 @@ public sealed class M_Level : Behaviour
     /// </summary>
     public static int LevelIndex(int levelNumber, int count) => Math.Max(0, levelNumber) % count;
 
+    /// <summary>The layout a level of the cohort builds, or null when the cohort's list is empty.</summary>
+    public string? LayoutPath(AB cohort, int levelNumber)
+    {
+        var paths = LevelPaths(cohort, levelNumber);
+        return paths.Length == 0 ? null : paths[LevelIndex(levelNumber, paths.Length)];
+    }
+
     public void CreateLevel()
     {
         DestroyAllLevelItem();
@@ -114,15 +121,11 @@ public sealed class M_Level : Behaviour
             return;
         }
 
-        var cohort = M_AB.I?.CurrentAB ?? AB.Control;
-        var number = LevelNumber;
-        var paths = LevelPaths(cohort, number);
-        if (paths.Length == 0)
+        if (LayoutPath(M_AB.I?.CurrentAB ?? AB.Control, LevelNumber) is not { } path)
         {
             return;
         }
 
-        var path = paths[LevelIndex(number, paths.Length)];
         var layout = Resources.Load<LevelPath>(path);
         if (layout?.LevelPrefab is not { } prefab)
         {

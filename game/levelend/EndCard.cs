@@ -6,6 +6,7 @@ using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Logging;
 using Stackway.Platform.Mathx;
+using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.Tweening;
 using Stackway.Platform.UI;
@@ -233,6 +234,14 @@ public sealed class EndCard : Behaviour
         copy.Shape_01?.gameObject.SetActive(false);
         var shown = copy.transform;
         Destroy(copy);
+
+        // The shown topping is only a picture: it grows from nothing, and a hull of a collider
+        // at zero size has no volume to build.
+        foreach (var collider in shown.GetComponentsInChildren<Collider>(true))
+        {
+            collider.enabled = false;
+        }
+
         shown.localScale = Vector3.Zero;
         if (GetItColorImage == null)
         {

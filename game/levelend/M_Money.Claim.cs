@@ -21,7 +21,19 @@ public sealed partial class M_Money
         }
 
         IsMultiplierClaimButtonClick = true;
+
+        // The game goes on behind a video, so the arrow waits where it was tapped: the claim
+        // pays the multiplier its button named, not wherever the sweep is when the video ends.
+        StopArrow();
         Tarrowind.ShowRewardedVideo(MultiplierClaimCallback);
+    }
+
+    private void StopArrow()
+    {
+        if (EndCardArrowCont is { animator: { } sweep })
+        {
+            sweep.speed = 0f;
+        }
     }
 
     /// <summary>
@@ -39,12 +51,8 @@ public sealed partial class M_Money
             return;
         }
 
+        StopArrow();
         var arrow = EndCardArrowCont;
-        if (arrow != null && arrow.animator != null)
-        {
-            arrow.animator.speed = 0f;
-        }
-
         if (arrow != null && arrow.MultiplierButtonCont is { } buttons)
         {
             buttons.transform.DOMove(new Vector3(0f, -1000f, 0f), 0.5f).OnComplete(() =>

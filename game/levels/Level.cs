@@ -183,17 +183,14 @@ public sealed partial class Level : Behaviour
         }
 
         // The finish faces back down the road, toward the arriving plate; the run goes on the other way.
+        // The points keep their heights: a path laid flat at 0 over a road that ramps down holds the
+        // level end's follower above the closing road, and the plate floats over the stairs and runs on.
         if (finish != null)
         {
             for (var k = 1; k <= PointsPastFinish; k++)
             {
                 points.Add(finish.position - (finish.forward * 20f * k));
             }
-        }
-
-        for (var i = 0; i < points.Count; i++)
-        {
-            points[i] = points[i] with { Y = 0f };
         }
 
         Path = [.. points];

@@ -4,6 +4,7 @@ using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Desktop.UI;
+using Stackway.Platform.Scenes;
 
 namespace Stackway.Platform.Desktop.Host;
 
@@ -43,6 +44,8 @@ public sealed unsafe class DesktopHost : IDisposable
         _clock = Stopwatch.StartNew();
         if (ownsWindow)
         {
+            // Drawn while the window opens, so the first frame's text only uploads it.
+            UiFont.Prepare(Stackway.Platform.UI.Font.Default);
             OpenWindow(options);
             StartMarks.Mark(engine.Log, "window open");
         }
@@ -57,6 +60,10 @@ public sealed unsafe class DesktopHost : IDisposable
         engine.SetService(Drawer);
         Ui = UiDrawer.Install(engine);
         engine.MakeCurrent();
+        if (options.TimedLoading && options.FixedFrameTime is null && options.FrameTimes is null)
+        {
+            SceneLoader.Current.workClock = () => _clock.Elapsed.TotalSeconds;
+        }
     }
 
     /// <summary>

@@ -28,4 +28,11 @@ public sealed record WindowOptions
 
     /// <summary>Each frame's time from here (a replay), paced to the frame rate like the wall clock's; it wins over <see cref="FixedFrameTime"/>.</summary>
     public Func<float>? FrameTimes { get; init; }
+
+    /// <summary>
+    /// With the wall clock's frames, background scene loads take as many slices a frame as fit its
+    /// share (see SceneLoader.workClock). Off for a run that must load in the same frames as
+    /// another (a recording and its replay); frames of fixed or given times never do it.
+    /// </summary>
+    public bool TimedLoading { get; init; } = true;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -20,6 +21,9 @@ internal sealed class UiFont : IDisposable
     public const int AtlasLineBox = 96;
 
     private const int MaxReported = 512;
+
+    /// <summary>Atlases being drawn ahead of their first use, by font file.</summary>
+    private static readonly ConcurrentDictionary<string, Task<FontAtlas?>> Prepared = new();
 
     private readonly Dictionary<int, int> _index = new();
     private readonly Rectangle[] _recs;
@@ -63,19 +67,33 @@ internal sealed class UiFont : IDisposable
 
     public int TextureHeight => _font.Texture.Height;
 
+    /// <summary>
+    /// Starts drawing the font's atlas on a worker thread (the glyphs, their packing and the mipmap
+    /// chain need no GL), so the first frame that draws text only uploads it. The next
+    /// <see cref="Load"/> of the font takes it.
+    /// </summary>
+    public static void Prepare(Stackway.Platform.UI.Font font)
+    {
+        var atlas = Task.Run(() => FontAtlas.Draw(font.path, AtlasLineBox));
+        if (!Prepared.TryAdd(font.path, atlas))
+        {
+            atlas.ContinueWith(static t => t.Result?.Free(), TaskScheduler.Default);
+        }
+    }
+
     public static UiFont Load(Stackway.Platform.UI.Font font, Logger log)
     {
         try
         {
             var info = FontFileInfo.Read(font.path);
-            var codepoints = info.codepoints.Where(c => c >= 32).Order().ToArray();
-            var loaded = Raylib.LoadFontEx(font.path, AtlasLineBox, codepoints, codepoints.Length);
+            var loaded = Prepared.TryRemove(font.path, out var drawing) && drawing.GetAwaiter().GetResult() is { } atlas
+                ? atlas.Upload()
+                : LoadWithMipmaps(font.path, info);
             if (loaded.Texture.Id == 0 || loaded.GlyphCount == 0)
             {
                 throw new InvalidDataException($"raylib could not load font '{font.path}'");
             }
 
-            loaded.Texture = WithMipmaps(loaded.Texture);
             Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
             return new UiFont(loaded, info, true, info.lineBoxPerEm, font.name);
         }
@@ -85,6 +103,18 @@ internal sealed class UiFont : IDisposable
             var fallback = Raylib.GetFontDefault();
             return new UiFont(fallback, null, false, 1f, "raylib default");
         }
+    }
+
+    private static Font LoadWithMipmaps(string path, FontFileInfo info)
+    {
+        var codepoints = FontAtlas.Codepoints(info);
+        var loaded = Raylib.LoadFontEx(path, AtlasLineBox, codepoints, codepoints.Length);
+        if (loaded.Texture.Id != 0)
+        {
+            loaded.Texture = WithMipmaps(loaded.Texture);
+        }
+
+        return loaded;
     }
 
     /// <summary>

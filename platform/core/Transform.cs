@@ -23,6 +23,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Set whenever this transform or one above it changes; readers clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
+    /// <summary>
+    /// Counts changes that may have moved, turned, scaled or re-parented this transform in the world.
+    /// A reader that saw the pose at one count knows it is unchanged while the count stays.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     public Transform? parent
     {
         get => _parent;
@@ -366,6 +372,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private void MarkDirty()
     {
         hasChanged = true;
+        PoseVersion++;
 
         // A clean transform always has a clean parent (reading a pose refreshes the chain above it),
         // so when this one is dirty already, everything below it is too.

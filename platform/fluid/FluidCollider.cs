@@ -27,6 +27,15 @@ public sealed class FluidCollider : Behaviour
     [NotCopied]
     private Quaternion _lastRotation = Quaternion.Identity;
 
+    [NotCopied]
+    private double _motionStep = double.NaN;
+
+    [NotCopied]
+    private Matrix4x4 _motion = Matrix4x4.Identity;
+
+    [NotCopied]
+    private bool _live;
+
     /// <summary>The collider's pose now and at the previous fixed step.</summary>
     internal (Vector3 Position, Quaternion Rotation, Vector3 LastPosition, Quaternion LastRotation) Pose
     {
@@ -47,6 +56,36 @@ public sealed class FluidCollider : Behaviour
 
             return (_position, _rotation, _lastPosition, _lastRotation);
         }
+    }
+
+    /// <summary>
+    /// Where a point that moved rigidly with the collider over the last step is now (identity when
+    /// it stood still), or false when the collider is gone or off. Worked out once a step however
+    /// many particles rest on it.
+    /// </summary>
+    internal bool TryGetMotion(out Matrix4x4 motion)
+    {
+        var step = Engine.Current.Clock.FixedTime;
+        if (step != _motionStep)
+        {
+            _motionStep = step;
+            _live = !IsDestroyed && isActiveAndEnabled;
+            _motion = Matrix4x4.Identity;
+            if (_live)
+            {
+                var (position, rotation, lastPosition, lastRotation) = Pose;
+                if (position != lastPosition || rotation != lastRotation)
+                {
+                    _motion = Matrix4x4.CreateTranslation(-lastPosition)
+                        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(lastRotation))
+                        * Matrix4x4.CreateFromQuaternion(rotation)
+                        * Matrix4x4.CreateTranslation(position);
+                }
+            }
+        }
+
+        motion = _motion;
+        return _live;
     }
 
     /// <summary>The shape in its own rigid frame, or false when there is nothing to meet now.</summary>

@@ -95,22 +95,20 @@ internal readonly struct FluidShape
 
     private float CylinderDistance(Vector3 p, Vector3 from, out Vector3 normal)
     {
-        var radial = new Vector2(p.X, p.Z);
-        var rho = radial.Length();
+        var rho = MathF.Sqrt((p.X * p.X) + (p.Z * p.Z));
         var dr = rho - Size.X;
         var dy = MathF.Abs(p.Y) - Size.Y;
-        var outward = rho > 1e-6f ? new Vector3(p.X / rho, 0f, p.Z / rho) : Vector3.UnitX;
         var up = new Vector3(0f, p.Y < 0f ? -1f : 1f, 0f);
         if (dr > 0f && dy > 0f)
         {
             var length = MathF.Sqrt((dr * dr) + (dy * dy));
-            normal = Vector3.Normalize((outward * dr) + (up * dy));
+            normal = Vector3.Normalize((Outward(p, rho) * dr) + (up * dy));
             return length;
         }
 
         if (dr > 0f || dy > 0f)
         {
-            normal = dr > dy ? outward : up;
+            normal = dr > dy ? Outward(p, rho) : up;
             return MathF.Max(dr, dy);
         }
 
@@ -122,9 +120,12 @@ internal readonly struct FluidShape
             return fromAbove && MathF.Sign(from.Y) != MathF.Sign(p.Y) ? -(Size.Y + MathF.Abs(p.Y)) : dy;
         }
 
-        normal = outward;
+        normal = Outward(p, rho);
         return dr;
     }
+
+    /// <summary>Straight out from the axis through <paramref name="p"/>, <paramref name="rho"/> away from it.</summary>
+    private static Vector3 Outward(Vector3 p, float rho) => rho > 1e-6f ? new Vector3(p.X / rho, 0f, p.Z / rho) : Vector3.UnitX;
 
     private static int MaxAxis(Vector3 v) => v.X >= v.Y && v.X >= v.Z ? 0 : v.Y >= v.Z ? 1 : 2;
 }

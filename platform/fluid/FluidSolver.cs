@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Stackway.Platform.Core;
 using Stackway.Platform.Mathx;
 
@@ -15,6 +16,9 @@ namespace Stackway.Platform.Fluid;
 /// </summary>
 public sealed class FluidSolver : Behaviour
 {
+    /// <summary>Colliders a particle remembers being near for the rest of a step (one bit each).</summary>
+    private const int MarkedColliders = 64;
+
     public int maxParticles = 2000;
     public float particleRadius = 0.08f;
 
@@ -64,7 +68,7 @@ public sealed class FluidSolver : Behaviour
     [NotCopied]
     private float[] _age = [];
 
-    /// <summary>Per particle, the first 64 candidate colliders whose box it was in at the first iteration.</summary>
+    /// <summary>Per particle, which of the first <see cref="MarkedColliders"/> candidate colliders' boxes it was in at the start of the step's first iteration.</summary>
     [NotCopied]
     private ulong[] _near = [];
 
@@ -72,7 +76,10 @@ public sealed class FluidSolver : Behaviour
     private FluidCollider?[] _contact = [];
 
     [NotCopied]
-    private FluidHashGrid? _grid;
+    private readonly FluidBoxes _boxes = new(MarkedColliders);
+
+    [NotCopied]
+    private FluidGrid? _grid;
 
     [NotCopied]
     private int _count;
@@ -180,7 +187,7 @@ public sealed class FluidSolver : Behaviour
         _age = new float[capacity];
         _near = new ulong[capacity];
         _contact = new FluidCollider?[capacity];
-        _grid = new FluidHashGrid(Math.Max(1, capacity));
+        _grid = new FluidGrid(Math.Max(1, capacity));
         _count = 0;
         _recycle = 0;
     }
@@ -194,14 +201,13 @@ public sealed class FluidSolver : Behaviour
             _origin[i] = p;
             if (_contact[i] is { } c)
             {
-                if (c.IsDestroyed || !c.isActiveAndEnabled)
+                if (!c.TryGetMotion(out var motion))
                 {
                     _contact[i] = null;
                 }
-                else
+                else if (!motion.IsIdentity)
                 {
-                    var (position, rotation, lastPosition, lastRotation) = c.Pose;
-                    var carried = position + Vector3.Transform(Vector3.Transform(p - lastPosition, Quaternion.Inverse(lastRotation)), rotation);
+                    var carried = Vector3.Transform(p, motion);
                     _velocity[i] -= (carried - p) / dt;
                     p = carried;
                 }
@@ -232,6 +238,7 @@ public sealed class FluidSolver : Behaviour
     private void GatherColliders(float margin, float touch)
     {
         _candidates.Clear();
+        _boxes.Clear();
         var (min, max) = Extent(_start.AsSpan(0, _count));
         var reach = Bounds.FromMinMax(min - new Vector3(margin), max + new Vector3(margin));
         var colliders = FluidWorld.Of(Engine.Current).Colliders;
@@ -245,7 +252,8 @@ public sealed class FluidSolver : Behaviour
 
             var (position, rotation, lastPosition, lastRotation) = c.Pose;
             box.Expand(touch * 2f);
-            _candidates.Add(new Candidate(c, shape, position, Quaternion.Inverse(rotation), rotation, lastPosition, Quaternion.Inverse(lastRotation), box.min, box.max));
+            _boxes.Set(_candidates.Count, box.min, box.max);
+            _candidates.Add(new Candidate(c, shape, ToLocal(position, rotation), ToLocal(lastPosition, lastRotation), Matrix4x4.CreateFromQuaternion(rotation), box.min, box.max));
         }
     }
 
@@ -271,7 +279,7 @@ public sealed class FluidSolver : Behaviour
             // Branch-free: apart when too close, a gentle pull when a little apart.
             var inverse = MathF.ReciprocalSqrtEstimate(length2);
             var length = length2 * inverse;
-            var move = (MathF.Max(rest - length, 0f) * 0.5f) - (MathF.Max(MathF.Min(length, reach) - rest, 0f) * pull);
+            var move = (float.MaxNative(rest - length, 0f) * 0.5f) - (float.MaxNative(float.MinNative(length, reach) - rest, 0f) * pull);
             var shift = d * (move * inverse);
             a -= shift;
             b += shift;
@@ -280,70 +288,54 @@ public sealed class FluidSolver : Behaviour
 
     /// <summary>
     /// Pushes particles out of colliders and pulls those close to a surface onto it. The first
-    /// iteration finds which collider boxes each particle is in; later ones test only those
-    /// (grown boxes, so a particle cannot leave them between iterations of one step).
+    /// iteration finds which collider boxes each particle is in as it starts, eight boxes at a
+    /// time; it and later ones meet only those (grown boxes, so a particle cannot leave them
+    /// between iterations of one step). Colliders past the first <see cref="MarkedColliders"/>
+    /// are tested box by box every time.
     /// </summary>
     private void Collide(float radius, bool first, bool last)
     {
-        var band = radius * 0.5f;
-        var stick = Math.Clamp(adhesion, 0f, 1f);
+        var touch = new Touch(radius, radius * 1.5f, Math.Clamp(adhesion, 0f, 1f));
         var slide = Math.Clamp(friction, 0f, 1f);
+        var candidates = CollectionsMarshal.AsSpan(_candidates);
+        var marked = Math.Min(candidates.Length, MarkedColliders);
         for (var i = 0; i < _count; i++)
         {
             var p = _scratch[i];
-            FluidCollider? touched = null;
+            var origin = _origin[i];
+            var touched = -1;
             var normal = Vector3.Zero;
-            var candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_candidates);
             var near = first ? 0UL : _near[i];
-            for (var k = 0; k < candidates.Length; k++)
+            if (first)
             {
-                ref readonly var c = ref candidates[k];
-                if (k < 64 && !first)
-                {
-                    if ((near & (1UL << k)) == 0)
-                    {
-                        continue;
-                    }
-                }
-                else if (p.X < c.Min.X || p.Y < c.Min.Y || p.Z < c.Min.Z || p.X > c.Max.X || p.Y > c.Max.Y || p.Z > c.Max.Z)
-                {
-                    continue;
-                }
-                else if (k < 64)
-                {
-                    near |= 1UL << k;
-                }
+                near = _boxes.Holding(p, marked);
+            }
 
-                var q = Vector3.Transform(p - c.Position, c.Inverse);
-                var d = c.Shape.Distance(q, q, out var n);
-                if (d < 0f)
-                {
-                    // Inside: which way out depends on where the particle came from.
-                    d = c.Shape.Distance(q, Vector3.Transform(_origin[i] - c.LastPosition, c.LastInverse), out n);
-                }
+            for (var bits = near; bits != 0; bits &= bits - 1)
+            {
+                var k = BitOperations.TrailingZeroCount(bits);
+                touched = touch.Meet(in candidates[k], k, ref p, origin, touched, ref normal);
+            }
 
-                if (d >= radius + band)
+            for (var k = marked; k < candidates.Length; k++)
+            {
+                if (candidates[k].Holds(p))
                 {
-                    continue;
+                    touched = touch.Meet(in candidates[k], k, ref p, origin, touched, ref normal);
                 }
-
-                var world = Vector3.Transform(n, c.Rotation);
-                p += d < radius ? world * (radius - d) : -world * ((d - radius) * stick);
-                touched = c.Collider;
-                normal = world;
             }
 
             _near[i] = near;
             if (last)
             {
-                if (touched is not null && slide > 0f)
+                if (touched >= 0 && slide > 0f)
                 {
                     var moved = p - _start[i];
                     var along = moved - (normal * Vector3.Dot(moved, normal));
                     p -= along * slide;
                 }
 
-                _contact[i] = touched;
+                _contact[i] = touched >= 0 ? candidates[touched].Collider : null;
             }
 
             _scratch[i] = p;
@@ -352,17 +344,13 @@ public sealed class FluidSolver : Behaviour
 
     private void Finish(float dt, float reach)
     {
-        var grid = _grid!;
-        for (var i = 0; i < _count; i++)
-        {
-            _velocity[i] = (_scratch[i] - _origin[i]) / dt;
-        }
-
         // Viscosity: each velocity moves toward its neighbours' weighted mean. Sums go to
         // _start and weights to _origin.X, both free now, so the order of pairs does not matter.
+        var grid = _grid!;
         var thick = Math.Clamp(viscosity, 0f, 1f);
         for (var i = 0; i < _count; i++)
         {
+            _velocity[i] = (_scratch[i] - _origin[i]) / dt;
             _start[i] = Vector3.Zero;
             _origin[i] = Vector3.Zero;
         }
@@ -387,13 +375,8 @@ public sealed class FluidSolver : Behaviour
         for (var i = 0; i < _count; i++)
         {
             var weight = _origin[i].X;
-            _start[i] = weight > 0f ? _velocity[i] + (_start[i] * (thick / weight)) : _velocity[i];
-        }
-
-        for (var i = 0; i < _count; i++)
-        {
             _position[i] = _scratch[i];
-            _velocity[i] = _start[i];
+            _velocity[i] = weight > 0f ? _velocity[i] + (_start[i] * (thick / weight)) : _velocity[i];
         }
 
         for (var i = _count - 1; i >= 0; i--)
@@ -432,14 +415,46 @@ public sealed class FluidSolver : Behaviour
         return (min, max);
     }
 
+    /// <summary>World to a collider's rigid frame at <paramref name="position"/> and <paramref name="rotation"/>.</summary>
+    private static Matrix4x4 ToLocal(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
+
+    /// <summary>How a particle meets a collider surface: pushed out to <see cref="Radius"/>, pulled in from within <see cref="Reach"/>.</summary>
+    private readonly record struct Touch(float Radius, float Reach, float Stick)
+    {
+        /// <summary>Moves <paramref name="p"/> to the surface of candidate <paramref name="k"/> when it is close; returns the collider it now touches.</summary>
+        public int Meet(in Candidate c, int k, ref Vector3 p, Vector3 origin, int touched, ref Vector3 normal)
+        {
+            var q = Vector3.Transform(p, c.Local);
+            var d = c.Shape.Distance(q, q, out var n);
+            if (d < 0f)
+            {
+                // Inside: which way out depends on where the particle came from.
+                d = c.Shape.Distance(q, Vector3.Transform(origin, c.LastLocal), out n);
+            }
+
+            if (d >= Reach)
+            {
+                return touched;
+            }
+
+            var world = Vector3.TransformNormal(n, c.Rotation);
+            p += d < Radius ? world * (Radius - d) : -world * ((d - Radius) * Stick);
+            normal = world;
+            return k;
+        }
+    }
+
+    /// <summary>A collider near the particles this step: world to its frame now and at the last step, its rotation, and its grown box.</summary>
     private readonly record struct Candidate(
         FluidCollider Collider,
         FluidShape Shape,
-        Vector3 Position,
-        Quaternion Inverse,
-        Quaternion Rotation,
-        Vector3 LastPosition,
-        Quaternion LastInverse,
+        Matrix4x4 Local,
+        Matrix4x4 LastLocal,
+        Matrix4x4 Rotation,
         Vector3 Min,
-        Vector3 Max);
+        Vector3 Max)
+    {
+        public bool Holds(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+    }
 }

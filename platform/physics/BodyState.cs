@@ -58,8 +58,7 @@ internal sealed class BodyState
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         CenterOfMass = Vector3.Zero;
         var t = rb.transform;
-        body.Position = t.position.ToJ();
-        body.Orientation = t.rotation.ToJ();
+        body.Place(t.position.ToJ(), t.rotation.ToJ());
         body.SetMassInertia(rb.mass);
         rb.ApplyDamping();
         if (!rb.isKinematic)
@@ -123,8 +122,7 @@ internal sealed class BodyState
         }
 
         var rot = t.rotation;
-        body.Orientation = rot.ToJ();
-        body.Position = (t.position + Vector3.Transform(CenterOfMass, rot)).ToJ();
+        body.Place((t.position + Vector3.Transform(CenterOfMass, rot)).ToJ(), rot.ToJ());
         KeepAwake(body);
         MarkSynced(rb);
     }
@@ -176,6 +174,29 @@ internal sealed class BodyState
         VelocityChange = Vector3.Zero;
     }
 
+    /// <summary>
+    /// Puts a body the solver left with a non-finite pose or velocity back where the last step
+    /// left it, at rest and without its contacts (their stored impulses are broken too). Left as
+    /// it is, its bounds poison the shape tree: every ray in the world misses from then on.
+    /// </summary>
+    /// <returns>Whether the body had to be put back.</returns>
+    public bool RecoverNonFinite()
+    {
+        if (Body is not { } body || (IsFinite(body.Position.ToV()) && IsFinite(body.Velocity.ToV()) && IsFinite(body.AngularVelocity.ToV())
+            && float.IsFinite(body.Orientation.W)))
+        {
+            return false;
+        }
+
+        body.Place((SyncedPosition + Vector3.Transform(CenterOfMass, SyncedRotation)).ToJ(), SyncedRotation.ToJ());
+        body.Velocity = default;
+        body.AngularVelocity = default;
+        body.ClearContactCache();
+        return true;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Ends the step's drives and copies the body's pose to the transform.</summary>
     public void PostStep(Rigidbody rb)
     {
@@ -186,14 +207,14 @@ internal sealed class BodyState
 
         if (rb.isKinematic)
         {
-            if (_snapRotation is { } r)
-            {
-                body.Orientation = r.ToJ();
-            }
-
             if (_snapPosition is { } p)
             {
-                body.Position = (p + Vector3.Transform(CenterOfMass, body.Orientation.ToQ())).ToJ();
+                var turn = _snapRotation?.ToJ() ?? body.Orientation;
+                body.Place((p + Vector3.Transform(CenterOfMass, turn.ToQ())).ToJ(), turn);
+            }
+            else if (_snapRotation is { } r)
+            {
+                body.Orientation = r.ToJ();
             }
 
             body.Velocity = default;

@@ -54,6 +54,9 @@ internal sealed class ColliderBinding
 
     public Core.Transform Root { get; set; }
 
+    /// <summary>The transform's <see cref="Core.Transform.PoseVersion"/> when the shapes were last brought up to date with it.</summary>
+    public int PoseVersion { get; set; } = -1;
+
     public int Layer { get; set; }
 
     public bool Trigger { get; set; }

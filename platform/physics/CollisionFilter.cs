@@ -17,15 +17,22 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public CollisionFilter(Dictionary<ulong, ColliderBinding> shapes) => _shapes = shapes;
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        proxyA is RigidBodyShape a && proxyB is RigidBodyShape b
-        && _shapes.TryGetValue(a.ShapeId, out var ba) && _shapes.TryGetValue(b.ShapeId, out var bb)
-        && Accept(ba, bb);
+    /// <summary>
+    /// Jitter drops a pair at once when neither body is awake or neither is dynamic; such pairs are
+    /// turned away here before the lookups, since a moving stack of static colliders makes many.
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && CanTouch(a.RigidBody, b.RigidBody)
+            && _shapes.TryGetValue(a.ShapeId, out var ba) && _shapes.TryGetValue(b.ShapeId, out var bb) && Accept(ba, bb);
+    }
 
     public bool Accept(ColliderBinding a, ColliderBinding b) =>
         !a.Trigger && !b.Trigger && Collides(a.Layer, b.Layer) && !Linked(a.Body, b.Body);
 
     public bool Collides(int layerA, int layerB) => (_matrix[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    public bool CollidesWithAny(int layer, uint layers) => (_matrix[layer & 31] & layers) != 0;
 
     public void SetIgnore(int layerA, int layerB, bool ignore)
     {
@@ -60,6 +67,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
             }
         }
     }
+
+    private static bool CanTouch(RigidBody a, RigidBody b) =>
+        (a.Data.IsActive || b.Data.IsActive) && (a.Data.MotionType == MotionType.Dynamic || b.Data.MotionType == MotionType.Dynamic);
 
     private static (ulong, ulong) Key(RigidBody a, RigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);

@@ -321,6 +321,12 @@ internal sealed class ContactReporter
 
     private void TestNeighbours(bool kinematic, ColliderBinding self, RigidBodyShape shape)
     {
+        // A dynamic body's solid shape only meets triggers here; with none on a layer it touches, there is nothing to find.
+        if (!kinematic && !self.Trigger && !_world.TriggersMeet(self.Layer))
+        {
+            return;
+        }
+
         var box = shape.WorldBoundingBox;
         _candidates.Clear();
         _world.World.DynamicTree.Query(_candidates, in box);

@@ -76,18 +76,26 @@ public sealed class MeshCollider : Collider
             return null;
         }
 
-        try
+        if (_mesh.UnitHull(out var fault) is not { } hull)
         {
-            return new PointCloudShape(_mesh.HullAt(scale));
-        }
-        catch (ArgumentException e)
-        {
-            Engine.Current.Log.Warning($"mesh collider on '{name}' has no volume to form a hull ({e.Message})");
+            Engine.Current.Log.Warning($"mesh collider on '{name}' has no volume to form a hull ({fault})");
             return null;
         }
+
+        return new ScaledHull(hull, _mesh.UnitBox, scale);
     }
 
-    internal override bool ResizeCore(RigidBodyShape core, Vector3 scale) => false;
+    internal override bool ResizeCore(RigidBodyShape core, Vector3 scale)
+    {
+        // A new mesh needs a new hull.
+        if (core is not ScaledHull scaled || _mesh is null || scaled.OriginalShape != _mesh.UnitHull(out _))
+        {
+            return false;
+        }
+
+        scaled.Resize(scale);
+        return true;
+    }
 
     internal override void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
     {

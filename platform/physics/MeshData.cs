@@ -7,14 +7,17 @@ namespace Stackway.Platform.Physics;
 
 /// <summary>
 /// Vertices and triangles of a mesh collider, shared by every copy of the collider, with the
-/// simulation data built from them cached for the last world scale asked for.
+/// simulation data built from them cached: the triangle mesh for the last world scale asked for,
+/// the convex hull at unit scale.
 /// </summary>
 internal sealed class MeshData
 {
     private Vector3 _meshScale;
     private TriangleMesh? _mesh;
-    private Vector3 _hullScale;
-    private JVector[]? _hull;
+    private readonly Lock _hullGate = new();
+    private bool _hullBuilt;
+    private PointCloudShape? _hull;
+    private string? _hullFault;
 
     public MeshData(Vector3[] vertices, int[] triangles)
     {
@@ -29,6 +32,7 @@ internal sealed class MeshData
         }
 
         LocalBounds = vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
+        UnitBox = new JBoundingBox(min.ToJ(), max.ToJ());
     }
 
     public Vector3[] Vertices { get; }
@@ -36,6 +40,9 @@ internal sealed class MeshData
     public int[] Triangles { get; }
 
     public Bounds LocalBounds { get; }
+
+    /// <summary>The box around the vertices at unit scale, as Jitter's hull finds it.</summary>
+    public JBoundingBox UnitBox { get; }
 
     /// <summary>The triangle mesh at this scale; degenerate triangles are left out.</summary>
     public TriangleMesh MeshAt(Vector3 scale)
@@ -49,16 +56,34 @@ internal sealed class MeshData
         return _mesh;
     }
 
-    /// <summary>The distinct vertices at this scale, whose convex hull is the convex collider.</summary>
-    public JVector[] HullAt(Vector3 scale)
+    /// <summary>
+    /// The convex hull of the vertices at unit scale, built once for every copy of the collider:
+    /// a scaled hull wraps it in a scaling transform, so a collider that pulses or grows is resized
+    /// in place instead of having its hull (and that hull's mass, found by tessellating it) built
+    /// again every step. Null when the vertices enclose no volume.
+    /// </summary>
+    public PointCloudShape? UnitHull(out string? fault)
     {
-        if (_hull is null || _hullScale != scale)
+        // Templates are shared by engines that may run side by side.
+        lock (_hullGate)
         {
-            _hull = Scaled(scale).Distinct().ToArray();
-            _hullScale = scale;
-        }
+            if (!_hullBuilt)
+            {
+                try
+                {
+                    _hull = new PointCloudShape(Scaled(Vector3.One).Distinct().ToArray());
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+                {
+                    _hullFault = e.Message;
+                }
 
-        return _hull;
+                _hullBuilt = true;
+            }
+
+            fault = _hullFault;
+            return _hull;
+        }
     }
 
     private JVector[] Scaled(Vector3 scale)

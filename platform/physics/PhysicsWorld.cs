@@ -25,8 +25,11 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Joint> _dirtyJoints = new();
     private readonly ShapeAssembler _assembler;
+    private readonly int[] _triggersOnLayer = new int[32];
+    private uint _triggerLayers;
     private int _nextId;
     private bool _matrixChanged;
+    private bool _reportedNonFinite;
 
     private PhysicsWorld(Engine engine)
     {
@@ -65,6 +68,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
+
+    /// <summary>True when some trigger lies on a layer that <paramref name="layer"/> collides with.</summary>
+    public bool TriggersMeet(int layer) => Filter.CollidesWithAny(layer, _triggerLayers);
 
     public BuiltInPass Pass => BuiltInPass.Physics;
 
@@ -134,6 +140,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         Contacts.BeginStep();
         World.Step(dt, MultiThreaded);
+        RecoverNonFinite();
         foreach (var rb in _rigidbodies)
         {
             rb.State.PostStep(rb);
@@ -141,6 +148,29 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         Contacts.Collect(_rigidbodies);
         Contacts.Deliver(_engine);
+    }
+
+    /// <summary>
+    /// A heavy column of bodies under large forces (the sway rig, in about two runs of five) now and
+    /// then comes out of Jitter's solver with NaN velocities; such bodies go back to their last pose,
+    /// and the log says so once.
+    /// </summary>
+    private void RecoverNonFinite()
+    {
+        var recovered = 0;
+        foreach (var rb in _rigidbodies)
+        {
+            if (rb.State.RecoverNonFinite())
+            {
+                recovered++;
+            }
+        }
+
+        if (recovered > 0 && !_reportedNonFinite)
+        {
+            _reportedNonFinite = true;
+            _engine.Log.Warning($"physics: {recovered} bodies came out of a step with a non-finite pose or velocity and were put back at rest where they were");
+        }
     }
 
     /// <summary>Writes made by frame code (updates, routines, frame tweens) move bodies at once.</summary>
@@ -169,7 +199,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         {
             if (c.Binding is { } b && (layerMask == ~0 || b.Owner is not null || ((layerMask & ((1 << (c.gameObject.layer & 31)) | (1 << (b.Layer & 31)))) != 0)))
             {
-                if (b.Parent != c.transform.parent || b.Root != c.transform.root)
+                if (b.PoseVersion != c.transform.PoseVersion && (b.Parent != c.transform.parent || b.Root != c.transform.root))
                 {
                     // Moved to another place in the hierarchy: it may belong to another rigidbody now.
                     Touch(c);
@@ -312,6 +342,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             {
                 var binding = new ColliderBinding(c, ++_nextId, owner);
                 c.Binding = binding;
+                CountTrigger(binding, 1);
                 _assembler.Attach(binding);
             }
             else if (c.Binding is { } kept)
@@ -389,6 +420,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
         _assembler.Detach(b);
         Contacts.Forget(b);
+        CountTrigger(b, -1);
         c.Binding = null;
     }
 
@@ -400,12 +432,26 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             return;
         }
 
+        CountTrigger(b, -1);
         b.Layer = layer;
         b.Trigger = c.isTrigger;
+        CountTrigger(b, 1);
         if (b.Body is { } body)
         {
             DropRejectedContacts(body);
         }
+    }
+
+    private void CountTrigger(ColliderBinding b, int change)
+    {
+        if (!b.Trigger)
+        {
+            return;
+        }
+
+        var layer = b.Layer & 31;
+        _triggersOnLayer[layer] += change;
+        _triggerLayers = _triggersOnLayer[layer] > 0 ? _triggerLayers | (1u << layer) : _triggerLayers & ~(1u << layer);
     }
 
     private void OnPreSubStep(TimeStep step)

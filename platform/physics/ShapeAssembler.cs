@@ -16,6 +16,10 @@ internal sealed class ShapeAssembler
 
     private readonly PhysicsWorld _world;
 
+    // Refit's working list, kept so that a body refitted every step (its colliders ride a moving
+    // child) allocates nothing.
+    private readonly List<(ColliderBinding B, Vector3 Offset, Quaternion Turn)> _parts = new();
+
     public ShapeAssembler(PhysicsWorld world) => _world = world;
 
     public void Attach(ColliderBinding b)
@@ -64,10 +68,20 @@ internal sealed class ShapeAssembler
         }
     }
 
-    /// <summary>Follows the collider's transform, scale and geometry changes since the last step.</summary>
+    /// <summary>
+    /// Follows the collider's transform, scale and geometry changes since the last step. A collider
+    /// whose transform has not changed since it was last followed is passed over: a level holds
+    /// hundreds of still colliders, and the world is brought up to date before every ray.
+    /// </summary>
     public void Sync(Collider c, ColliderBinding b)
     {
         var t = c.transform;
+        if (!c.ShapeDirty && b.PoseVersion == t.PoseVersion)
+        {
+            return;
+        }
+
+        b.PoseVersion = t.PoseVersion;
         if (b.Owner is { } rb)
         {
             if (c.ShapeDirty || t.lossyScale != b.Scale || (t != rb.transform && RelativePose(rb, t) != (b.RelativePosition, b.RelativeRotation)))
@@ -85,8 +99,7 @@ internal sealed class ShapeAssembler
             b.Rotation = t.rotation;
             if (b.Body is { } body)
             {
-                body.Position = b.Position.ToJ();
-                body.Orientation = b.Rotation.ToJ();
+                body.Place(b.Position.ToJ(), b.Rotation.ToJ());
                 WakeTouching(body);
             }
         }
@@ -103,7 +116,8 @@ internal sealed class ShapeAssembler
         rb.State.NeedsRefit = false;
         var body = rb.State.Body!;
         var t = rb.transform;
-        var parts = new List<(ColliderBinding B, Vector3 Offset, Quaternion Turn)>();
+        var parts = _parts;
+        parts.Clear();
         var weighted = Vector3.Zero;
         var total = 0f;
         foreach (var c in rb.State.Colliders)
@@ -138,6 +152,8 @@ internal sealed class ShapeAssembler
             Place(b, body, offset - centre, turn);
         }
 
+        // Writing the position re-files every shape in the broad phase at its new place and size, even
+        // when the centre stays where it was.
         var rot = body.Orientation.ToQ();
         body.Position = (body.Position.ToV() + Vector3.Transform(centre - rb.State.CenterOfMass, rot)).ToJ();
         rb.State.CenterOfMass = centre;
@@ -146,11 +162,6 @@ internal sealed class ShapeAssembler
         // Resting contacts keep the points they were made with; shapes that changed need fresh ones.
         body.ClearContactCache();
         PhysicsWorld.Wake(body);
-        foreach (var s in body.Shapes)
-        {
-            s.UpdateWorldBoundingBox();
-            _world.World.DynamicTree.Update(s);
-        }
     }
 
     private static (Vector3, Quaternion) RelativePose(Rigidbody rb, Core.Transform ct)
@@ -245,8 +256,7 @@ internal sealed class ShapeAssembler
         {
             body = _world.World.CreateRigidBody();
             body.MotionType = MotionType.Static;
-            body.Position = b.Position.ToJ();
-            body.Orientation = b.Rotation.ToJ();
+            body.Place(b.Position.ToJ(), b.Rotation.ToJ());
             b.Body = body;
         }
 
@@ -282,7 +292,7 @@ internal sealed class ShapeAssembler
         }
 
         b.Scale = scale;
-        if (current is TransformedShape wrapped)
+        if (current != b.Core && current is TransformedShape wrapped)
         {
             wrapped.Translation = translation.ToJ();
             wrapped.Transformation = turn.ToMatrix();

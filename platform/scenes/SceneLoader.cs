@@ -9,8 +9,11 @@ namespace Stackway.Platform.Scenes;
 /// then, at the end of a frame, unloads the active scene (the objects kept across loads stay) and
 /// lets the new one go: it becomes active and its objects wake. Loads run one at a time, in the
 /// order asked; one held back by <see cref="AsyncOperation.allowSceneActivation"/> keeps those after
-/// it waiting. A builder in slices yields between slices and is advanced one slice a frame; a number
-/// in [0, 1] that it yields is taken as how much of the scene is built.
+/// it waiting. A builder in slices yields between slices and is advanced one slice a frame (or, with
+/// a <see cref="workClock"/>, as many as fit the frame's share); a number in [0, 1] that it yields
+/// is taken as how much of the scene is built. A task that it yields (work on other threads) is
+/// waited for before the next slice: with a work clock a frame at a time, so the frames go on;
+/// without one within the frame, so the load takes the same frames however long the work takes.
 /// </summary>
 public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
 {
@@ -24,6 +27,15 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
     public static SceneLoader Current => Engine.Current.GetOrAddService(static e => new SceneLoader(e));
 
     public ThreadPriority backgroundLoadingPriority { get; set; } = ThreadPriority.Normal;
+
+    /// <summary>
+    /// Seconds by a clock that times the frame's work, or null (the default: one slice a frame, so a
+    /// load takes the same frames on every machine). A window playing on the wall clock sets it:
+    /// a load then runs slice after slice until its share of the frame for
+    /// <see cref="backgroundLoadingPriority"/> is spent (at least one slice), so a slow machine,
+    /// whose frames are long, does not also take more frames to load.
+    /// </summary>
+    public Func<double>? workClock { get; set; }
 
     public int sceneCount => _scenes.Count;
 
@@ -153,8 +165,22 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
                 load.Slices = load.Entry.Build(load.Scene);
             }
 
+            var clock = load.InOneGo ? null : workClock;
+            var until = clock is null ? 0.0 : clock() + Share(backgroundLoadingPriority);
             do
             {
+                if (load.Awaited is { } awaited)
+                {
+                    if (!awaited.IsCompleted && clock is not null)
+                    {
+                        return true;
+                    }
+
+                    // Waited for, not observed: a failure is the builder's to meet when it uses the result.
+                    ((IAsyncResult)awaited).AsyncWaitHandle.WaitOne();
+                    load.Awaited = null;
+                }
+
                 if (load.Slices is null || !load.Slices.MoveNext())
                 {
                     load.Built = true;
@@ -166,8 +192,12 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
                 {
                     load.Operation.ReportBuilt(Convert.ToSingle(load.Slices.Current, System.Globalization.CultureInfo.InvariantCulture));
                 }
+                else if (load.Slices.Current is Task task)
+                {
+                    load.Awaited = task;
+                }
             }
-            while (load.InOneGo);
+            while (load.InOneGo || (clock is not null && clock() < until));
 
             return true;
         }
@@ -181,6 +211,18 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
             _engine.ActiveScene = previous;
         }
     }
+
+    /// <summary>
+    /// Seconds of a frame a load may take at each priority: at High a loading screen's frame stays
+    /// well inside 1/60 s with its drawing.
+    /// </summary>
+    private static double Share(ThreadPriority priority) => priority switch
+    {
+        ThreadPriority.High => 0.008,
+        ThreadPriority.Normal => 0.004,
+        ThreadPriority.BelowNormal => 0.002,
+        _ => 0.001,
+    };
 
     private void Abandon(Load load, bool queued, Exception e)
     {
@@ -233,6 +275,9 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
         public Scene Scene { get; } = new(entry.Name, index) { IsHeld = true };
 
         public IEnumerator? Slices { get; set; }
+
+        /// <summary>Work on another thread that the builder yielded and goes on after.</summary>
+        public Task? Awaited { get; set; }
 
         public bool Started { get; set; }
 

@@ -30,10 +30,20 @@ public static class LevelTrial
     public const float TimeLimit = 150f;
 
     /// <param name="trace">Told, every tenth of a second, where the plate is and what the pilot makes for.</param>
-    public static TrialResult Play(AB cohort, int level, Action<string>? trace = null)
+    /// <param name="straightAhead">Play as a beginner: straight ahead, steering only for the gate buttons.</param>
+    public static TrialResult Play(AB cohort, int level, Action<string>? trace = null, bool straightAhead = false)
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
-        var pilot = new Autopilot { RetryAfterFail = false };
+        var result = Play(host, cohort, level, trace, straightAhead);
+        return result with { PhysicsRecovered = host.Log.Contains(PhysicsRecoveryLine) };
+    }
+
+    /// <summary>What the engine logs when bodies came out of a physics step broken and were put back.</summary>
+    private const string PhysicsRecoveryLine = "non-finite pose or velocity";
+
+    private static TrialResult Play(HeadlessHost host, AB cohort, int level, Action<string>? trace, bool straightAhead)
+    {
+        var pilot = new Autopilot { RetryAfterFail = false, StraightAhead = straightAhead };
         host.Engine.Input.Source = new UiInputSource(new AutopilotInputSource(pilot), host.Engine);
         Tarrowind.Use(new RecordingTarrowind());
         LaunchOptions.Use(new LaunchOptions { HeldCohort = cohort });
@@ -43,7 +53,7 @@ public static class LevelTrial
         GameScenes.Open();
         if (!host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex && M_Level.I?.CurrentLevel?.CurrentPlayer is not null, 60 * 30))
         {
-            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0, 0);
+            return new TrialResult(cohort, level, false, "the game scene did not come up", 0, 0, 0, 0f, 0, 0, straightAhead);
         }
 
         var hazards = CountHazards(M_Level.I!.CurrentLevel!.transform);
@@ -63,7 +73,7 @@ public static class LevelTrial
             if (M_Level.I.LevelNumber != level)
             {
                 var money = (M_Money.I?.TotalMoney ?? 0) - moneyBefore;
-                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards, onRoad);
+                return new TrialResult(cohort, level, true, "won", collected.Count, atFinish, money, (float)((finished ?? host.Clock.Time) - (started ?? 0)), hazards, onRoad, straightAhead);
             }
 
             if (runner is null)
@@ -78,7 +88,7 @@ public static class LevelTrial
                 var plateS = lookFrame.Locate(runner.FakePlayerRB!.transform.position, runner.PathPosition, 20f).S;
                 LevelSurvey.Look(M_Level.I.CurrentLevel!.transform, lookFrame, plateS - 2f, plateS + 45f, seen);
                 trace(string.Create(CultureInfo.InvariantCulture, $"        plate at {plateS:0.0} sees {string.Join("; ", seen.Select(i => $"{i.Kind} {i.SFrom:0.0}-{i.STo:0.0} {i.LateralMin:0.00}..{i.LateralMax:0.00}"))}"));
-                trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00}  stack {runner.PartList.Count}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
+                trace(string.Create(CultureInfo.InvariantCulture, $"{host.Clock.Time,6:0.00} s  path {runner.PathPosition,6:0.0}  plate {runner.FakePlayerRB?.transform.position}  steer {runner.TargetChild?.localPosition.X,5:0.00}  line {pilot.TargetLateral,5:0.00} [{string.Join(" ", pilot.PlannedLine.Take(12).Select(l => l.ToString("0.##", CultureInfo.InvariantCulture)))}]  stack {runner.PartList.Count} top {(runner.PartList.Count > 0 && runner.PartList[^1].Target is { } top ? top.position.Y - runner.transform.position.Y : 0f):0.00}  moving {runner.isMove}  busy {runner.CapsuleCollider is { enabled: false }}  gates {Gates(runner.transform.parent)}"));
             }
 
             foreach (var part in runner.PartList)
@@ -103,12 +113,12 @@ public static class LevelTrial
                     : runner.CapsuleCollider is { enabled: false } && M_Level.I.CurrentLevel!.GetComponentsInChildren<MouthBlock>().Any(m => m.AnimationLock) ? $"{MouthFail} at {runner.PathPosition:0}"
                     : runner.CapsuleCollider is { enabled: false } ? $"a closed gate left nothing above it at {runner.PathPosition:0}"
                     : $"fell off or tipped over at {runner.PathPosition:0}";
-                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards, onRoad);
+                return new TrialResult(cohort, level, false, why, collected.Count, 0, 0, (float)(host.Clock.Time - started.Value), hazards, onRoad, straightAhead);
             }
         }
 
         var at = M_Level.I!.CurrentLevel?.CurrentPlayer?.PathPosition ?? 0f;
-        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards, onRoad);
+        return new TrialResult(cohort, level, false, $"not through within {TimeLimit:0} s (at {at:0})", collected.Count, atFinish, 0, TimeLimit, hazards, onRoad, straightAhead);
     }
 
     private static string Gates(Transform? level) => level is null ? "" : string.Join(" ", level.GetComponentsInChildren<WallCont>().Select(w =>

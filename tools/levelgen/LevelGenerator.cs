@@ -25,18 +25,25 @@ public static class LevelGenerator
 
     private static readonly RoadKind[] Straights = [RoadKind.Straight12, RoadKind.Straight24, RoadKind.Straight48];
 
-    public static LevelData Generate(string name, int seed, float difficulty, int chainLength)
+    /// <param name="room">How many places for hazards the chain should have; the chain with the most is taken when none has that many.</param>
+    public static LevelData Generate(string name, int seed, float difficulty, int chainLength, int room = 0)
     {
+        List<RoadKind>? best = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var random = new Random(seed + (attempt * 7919));
-            if (TryChain(random, difficulty, chainLength) is { } kinds)
+            if (TryChain(random, difficulty, chainLength) is { } kinds && (best is null || HazardLayout.Room(kinds) > HazardLayout.Room(best)))
             {
-                return Build(name, seed, difficulty, kinds);
+                best = kinds;
+                if (HazardLayout.Room(kinds) >= room)
+                {
+                    break;
+                }
             }
         }
 
-        throw new InvalidOperationException($"no chain of {chainLength} pieces fits for {name} (seed {seed})");
+        return best is not null ? Build(name, seed, difficulty, best)
+            : throw new InvalidOperationException($"no chain of {chainLength} pieces fits for {name} (seed {seed})");
     }
 
     /// <summary>The level for a given chain: poses laid from the origin, the centre-line path and its length.</summary>

@@ -7,6 +7,9 @@ namespace Stackway.LevelGen;
 /// </summary>
 public sealed record LevelSetPlan(string Set, int Count, int Seed, float EasiestDifficulty, float HardestDifficulty, int ShortestChain, int LongestChain)
 {
+    /// <summary>How many levels at the start of each set are laid to be won holding straight ahead, steering only onto gate buttons.</summary>
+    public const int StraightAheadLevels = 3;
+
     public static readonly LevelSetPlan Old = new("Old", 35, 1701, 0f, 0.7f, 7, 17);
 
     public static readonly LevelSetPlan RevisedBalancing = new("RevisedBalancing", 35, 2903, 0.3f, 1f, 10, 26);

@@ -7,9 +7,10 @@ namespace Stackway.LevelGen;
 
 /// <summary>
 /// Lays the parts of a level on its pieces, one pattern a piece: a line down one lane, a zig-zag,
-/// a diagonal sweep across the road, or rows three wide. Along a set the levels get more parts,
-/// wider and quicker patterns and more kinds of food; some parts carry the poop and pancake flags
-/// that the bad-part variant swaps.
+/// a diagonal sweep across the road, or rows three wide. The first levels of a set lay one line
+/// down the middle of every piece, so that holding straight ahead takes them all; along the set
+/// the patterns get wider and quicker and the food more varied; some parts carry the poop and
+/// pancake flags that the bad-part variant swaps.
 /// </summary>
 public static class PartLayout
 {
@@ -36,8 +37,16 @@ public static class PartLayout
         Rows,
     }
 
+    /// <summary>How many parts a level laid down the middle gets at most: plenty, as none of them is hard to take.</summary>
+    private const int StraightBudget = 42;
+
+    /// <summary>The parts the other levels get at most: fewer along the set, which with more hazards leaves fewer at the finish.</summary>
+    private const float FullBudget = 54f;
+    private const float BudgetFall = 14f;
+
     /// <summary>Fills the level's pieces; <paramref name="progress"/> is the level's place in its set, 0 to 1.</summary>
-    public static void Lay(LevelData level, int seed, float difficulty, float progress)
+    /// <param name="straight">Every part on the centre line of every piece, for a level won without steering.</param>
+    public static void Lay(LevelData level, int seed, float difficulty, float progress, bool straight)
     {
         ArgumentNullException.ThrowIfNull(level);
         var random = new Random((seed * 31) + 7);
@@ -53,7 +62,7 @@ public static class PartLayout
             }
 
             // Early levels leave some pieces bare; later ones fill nearly every piece.
-            if (i > 0 && random.NextSingle() > 0.55f + (0.45f * progress))
+            if (i > 0 && !straight && random.NextSingle() > 0.55f + (0.45f * progress))
             {
                 continue;
             }
@@ -61,10 +70,10 @@ public static class PartLayout
             var shape = RoadCatalogue.Get(road.Kind);
             var stations = Stations(shape, i == 0 ? FirstPieceStart : 0f);
             var lane = road.Kind == RoadKind.Narrow ? NarrowLane : WideLane;
-            var pattern = road.Kind == RoadKind.Narrow ? Pattern.Line : Pick(random, difficulty);
+            var pattern = road.Kind == RoadKind.Narrow || straight ? Pattern.Line : Pick(random, difficulty);
             var first = menu[random.Next(menu.Length)];
             var second = menu[random.Next(menu.Length)];
-            var offset = Offsets(pattern, random, lane, difficulty, stations.Length);
+            Func<int, float[]> offset = straight ? (_ => [0f]) : Offsets(pattern, random, lane, difficulty, stations.Length);
             var items = new List<LevelItem>();
             for (var k = 0; k < stations.Length; k++)
             {
@@ -79,20 +88,21 @@ public static class PartLayout
             laid.Add(items);
         }
 
-        // Keep the count within what the plate can carry and the level can draw: whole patterns
-        // go, chosen at random, until the level is within its budget.
-        var budget = (int)(25f + (110f * difficulty));
+        // Keep the count within the level's budget by thinning every pattern alike, so that parts
+        // stay spread along the whole road rather than whole stretches going bare.
+        var budget = straight ? StraightBudget : (int)(FullBudget - (BudgetFall * progress));
         var total = laid.Sum(l => l.Count);
-        while (total > budget && laid.Count > 1)
+        if (total > budget)
         {
-            var drop = laid[1 + random.Next(laid.Count - 1)];
-            foreach (var road in level.Roads)
+            var keep = (float)budget / total;
+            foreach (var items in laid)
             {
-                road.Items.RemoveAll(drop.Contains);
+                var drop = items.Where((_, n) => (int)((n + 1) * keep) == (int)(n * keep)).ToHashSet();
+                foreach (var road in level.Roads)
+                {
+                    road.Items.RemoveAll(drop.Contains);
+                }
             }
-
-            total -= drop.Count;
-            laid.Remove(drop);
         }
     }
 

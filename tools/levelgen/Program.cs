@@ -21,9 +21,12 @@ foreach (var plan in new[] { LevelSetPlan.Old, LevelSetPlan.RevisedBalancing })
     for (var i = 0; i < plan.Count; i++)
     {
         var name = FormattableString.Invariant($"Level_{i:00}");
-        var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i));
-        PartLayout.Lay(level, seed + (i * 101), plan.DifficultyOf(i), (float)i / (plan.Count - 1));
-        HazardLayout.Lay(level, plan == LevelSetPlan.RevisedBalancing, i, plan.Count, seed + (i * 101));
+        // Room for a third more hazards than the level gets, as a gate takes up to two places.
+        var revised = plan == LevelSetPlan.RevisedBalancing;
+        var room = (int)MathF.Ceiling(HazardLayout.Wanted(revised, i, plan.Count) * 1.35f);
+        var level = LevelGenerator.Generate(name, seed + (i * 101), plan.DifficultyOf(i), plan.ChainLengthOf(i), room);
+        PartLayout.Lay(level, seed + (i * 101), plan.DifficultyOf(i), (float)i / (plan.Count - 1), straight: i < LevelSetPlan.StraightAheadLevels);
+        HazardLayout.Lay(level, revised, i, plan.Count, seed + (i * 101));
         Write(plan.Set, level);
     }
 }

@@ -1,7 +1,7 @@
 #!/bin/bash
 # Plays the app in a virtual screen from a list of steps and saves screenshots on the way.
 #   tools/shots/drive.sh DATA_DIR OUT_PREFIX "STEP;STEP;..." [app options]
-# Steps: "sleep S", "click X Y", "drag X1 Y1 X2 Y2", "key NAME" (an X key name: Escape, space),
+# Steps: "sleep S", "click X Y", "tap X Y" (a 0 ms click), "drag X1 Y1 X2 Y2", "key NAME" (an X key name: Escape, space),
 # "shot NAME" (writes OUT_PREFIX-NAME.png). X Y are window pixels from the top-left of the
 # 540x960 window. Needs Xvfb, xdotool, xwd (x11-apps) and ImageMagick; build the app first
 # (dotnet build app). The app runs with a fixed 1/60 s step, so on a slow machine game time runs
@@ -31,6 +31,7 @@ for step in "${list[@]}"; do
     case $1 in
         sleep) sleep "$2" ;;
         click) xdotool mousemove --window "$win" "$2" "$3"; sleep 0.1; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1 ;;
+        tap) xdotool mousemove --window "$win" "$2" "$3"; sleep 0.1; xdotool click 1 ;;
         drag)
             xdotool mousemove --window "$win" "$2" "$3"; xdotool mousedown 1
             for k in 1 2 3 4 5 6 7 8; do

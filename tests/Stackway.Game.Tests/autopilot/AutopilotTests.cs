@@ -36,6 +36,16 @@ public class AutopilotTests
         return host;
     }
 
+    /// <summary>Takes the level's own parts and gates off its road, so that a test lays out the stretch it plays.</summary>
+    private static void ClearRoad()
+    {
+        var level = M_Level.I!.CurrentLevel!;
+        foreach (var own in level.GetComponentsInChildren<Part>().Cast<Component>().Concat(level.GetComponentsInChildren<WallCont>()).Concat(level.GetComponentsInChildren<BridgeCont>()))
+        {
+            Object.Destroy(own.gameObject);
+        }
+    }
+
     /// <summary>Puts a copy of a template on the path at distance <paramref name="s"/>, <paramref name="lateral"/> to its right, facing along it.</summary>
     private static T Place<T>(string template, float s, float lateral)
         where T : Component
@@ -90,10 +100,7 @@ public class AutopilotTests
     public void It_keeps_clear_of_towers_that_would_take_the_stack()
     {
         using var host = Launch(new Game.Autopilot.Autopilot());
-        foreach (var own in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
-        {
-            Object.Destroy(own.gameObject);
-        }
+        ClearRoad();
 
         for (var i = 0; i < 8; i++)
         {
@@ -111,14 +118,30 @@ public class AutopilotTests
     public void It_runs_over_the_button_of_the_gates_colour_and_passes_the_gate_whole()
     {
         using var host = Launch(new Game.Autopilot.Autopilot());
-        foreach (var own in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
-        {
-            Object.Destroy(own.gameObject);
-        }
+        ClearRoad();
 
         for (var i = 0; i < 6; i++)
         {
             Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
+        }
+
+        var wall = Place<WallCont>("Hazards/WallGate3", 60f, 0f);
+
+        Assert.True(Reaches(host, 80f), $"stopped at {Runner.PathPosition}");
+        Assert.True(wall.isTrueHit, "the button of the wall's colour was pressed");
+        Assert.Equal(6, Runner.PartList.Count);
+    }
+
+    [Fact]
+    public void Held_straight_ahead_it_leaves_the_parts_off_its_line_yet_still_presses_the_gate_button()
+    {
+        using var host = Launch(new Game.Autopilot.Autopilot { StraightAhead = true });
+        ClearRoad();
+
+        for (var i = 0; i < 6; i++)
+        {
+            Place<Part>("_Parts/Pancake", 14f + (i * 2.5f), 0f);
+            Place<Part>("_Parts/Pancake", 16f + (i * 5f), i % 2 == 0 ? -3.6f : 3.6f);
         }
 
         var wall = Place<WallCont>("Hazards/WallGate3", 60f, 0f);

@@ -5,6 +5,8 @@ using Stackway.Game.Publisher;
 using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
+using Stackway.Platform.Meshes;
+using Stackway.Platform.Physics;
 using Stackway.Platform.Rendering;
 using Stackway.Platform.UI;
 
@@ -70,6 +72,9 @@ public class EndCardTests
             var part = go.AddComponent<Part>();
             part.Shape_00 = LevelEndFixture.Child(go.transform, "Shape_00").transform;
             part.Shape_01 = LevelEndFixture.Child(go.transform, "Shape_01").transform;
+            var drum = LevelEndFixture.Child(go.transform, "Collision").AddComponent<MeshCollider>();
+            drum.convex = true;
+            drum.sharedMesh = MeshKit.Cube();
             go.SetActive(true);
             return part;
         }
@@ -147,7 +152,7 @@ public class EndCardTests
     }
 
     [Fact]
-    public void The_reveal_shows_the_earned_topping_without_its_part_behaviour_and_swaps_the_picture_for_it()
+    public void The_reveal_shows_the_earned_topping_as_a_picture_without_its_part_behaviour_or_colliders_and_swaps_the_picture_for_it()
     {
         using var host = new HeadlessHost();
         var card = new Card(host, AB.Optimized, 4);
@@ -161,6 +166,7 @@ public class EndCardTests
         Assert.True(shown.Find("Shape_00")!.gameObject.activeSelf);
         Assert.False(shown.Find("Shape_01")!.gameObject.activeSelf);
         Assert.Equal(Vector3.Zero, shown.localScale);
+        Assert.False(shown.Find("Collision")!.GetComponent<MeshCollider>()!.enabled);
         Assert.Equal(Vector3.One, card.End.GetItColorImage!.transform.localScale);
 
         host.RunSeconds(2.1);

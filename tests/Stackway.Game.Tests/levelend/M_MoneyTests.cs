@@ -244,7 +244,7 @@ public class M_MoneyTests
     }
 
     [Fact]
-    public void A_watched_claim_counts_the_takings_up_pays_the_difference_with_coins_and_closes_the_card()
+    public void A_claim_stops_the_arrow_at_the_tap_and_a_watched_video_counts_the_takings_up_pays_the_difference_with_coins_and_closes_the_card()
     {
         using var host = new HeadlessHost();
         var fx = new LevelEndFixture(host);
@@ -257,6 +257,7 @@ public class M_MoneyTests
         game.IsMoneyEndCardOpen = true;
 
         fx.Money.MultiplierClaimButtonClick();
+        Assert.Equal(0f, arrow.speed);
         fx.Money.MultiplierClaimButtonClick();
         Assert.Equal(1, fx.Ads.PendingRewardedCount);
         fx.Ads.FinishRewarded(true);

@@ -102,7 +102,7 @@ public class CheckPointLayoutTests
     }
 
     [Fact]
-    public void The_rebuilt_path_starts_at_the_origin_is_flat_and_runs_180_units_past_the_finish()
+    public void The_rebuilt_path_starts_at_the_origin_follows_the_road_up_and_runs_180_units_past_the_finish()
     {
         using var host = new HeadlessHost();
 
@@ -113,13 +113,16 @@ public class CheckPointLayoutTests
         // Origin, 3 waypoints on each of 5 pieces, 1 on each of 2 checkpoints, 9 past the finish.
         Assert.Equal(1 + 15 + 2 + 9, path.Length);
         Assert.Equal(Vector3.Zero, path[0]);
-        Assert.All(path, p => Assert.Equal(0f, p.Y));
+        var waypoints = level.Roads!.GetComponentsInChildren<Road>().Where(r => r.name.StartsWith("Road_", StringComparison.Ordinal))
+            .SelectMany(r => r.Waypoints!.Cast<Transform>()).Select(w => w.position);
+        Assert.All(waypoints, w => Assert.Contains(path, p => Vector3.Distance(p, w) < 1e-4f));
+        Assert.Equal(2f * 5, path[^1].Y, 3);
         var finish = level.CurrentFinishCont!.transform;
         var lastConnector = level.Roads!.GetComponentsInChildren<Road>().Single(r => r.name == "Road_4").Connector!;
         Assert.True(Vector3.Distance(lastConnector.position, finish.position) < 1e-4f);
         Assert.True(Vector3.Distance(-lastConnector.forward, finish.forward) < 1e-4f);
         var beyond = lastConnector.position + (lastConnector.forward * 180f);
-        Assert.True(Vector3.Distance(beyond with { Y = 0f }, path[^1]) < 1e-3f, $"want {beyond}, got {path[^1]}");
+        Assert.True(Vector3.Distance(beyond, path[^1]) < 1e-3f, $"want {beyond}, got {path[^1]}");
         Assert.Equal(SplineReference.Length(path), level.PathLenght, 3);
     }
 

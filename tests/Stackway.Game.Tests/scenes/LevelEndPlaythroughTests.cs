@@ -81,6 +81,7 @@ public abstract class LevelEndPlaythroughTests
         Assert.Equal(takings.ToString(CultureInfo.InvariantCulture), M_Money.I.MoneyCollectedInLevelText!.text);
 
         host.RunSeconds(0.4);
+        Assert.Equal($"获取 {M_Money.I.claimMultiplier}x", M_Money.I.ClaimText?.text);
         Click(host, Panel(PanelNumber.MoneyEndCard).transform.Find("Card/ButtonPlace/MultiplierButtonCont/Claim")!.gameObject);
         ads.FinishRewarded(true);
         var k = M_Money.I.claimMultiplier;

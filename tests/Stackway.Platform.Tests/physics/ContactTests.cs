@@ -139,6 +139,33 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_resting_body_meets_a_trigger_made_after_it_came_to_rest_and_one_moved_onto_its_layer()
+    {
+        using var host = new HeadlessHost();
+        var road = LayerMask.Define("TestRoad");
+        var ghost = LayerMask.Define("TestGhost");
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        Physics.IgnoreLayerCollision(road, ghost);
+        Scenes.Floor().gameObject.layer = road;
+        var crate = Scenes.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One);
+        crate.gameObject.layer = road;
+        var log = crate.gameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(1);
+        Assert.Empty(log.Triggers);
+
+        // A solid box around the crate turned into a trigger: the crate has been inside it all along.
+        var zone = Scenes.StaticBox(crate.position, new Vector3(3f, 3f, 3f), "zone");
+        zone.gameObject.layer = ghost;
+        zone.isTrigger = true;
+        host.RunSeconds(0.2);
+        Assert.Empty(log.Triggers);
+
+        zone.gameObject.layer = road;
+        host.RunSeconds(0.2);
+        Assert.Same(zone, Assert.Single(log.Triggers));
+    }
+
+    [Fact]
     public void A_trigger_on_a_child_of_a_rigidbody_reports_to_both_objects()
     {
         using var host = new HeadlessHost();

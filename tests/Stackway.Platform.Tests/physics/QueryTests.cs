@@ -39,6 +39,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_body_the_solver_leaves_non_finite_goes_back_at_rest_and_rays_still_find_the_floor()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Floor();
+        var crate = Scenes.DynamicBox(new Vector3(5f, 3f, 0f), Vector3.One);
+        host.Run(3);
+        var before = crate.position;
+
+        // What a blown-up solve leaves behind: NaN reaches the body's pose in the next step.
+        crate.velocity = new Vector3(0f, float.NaN, 0f);
+        host.Run(2);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 100f));
+        Assert.Equal("floor", hit.collider!.name);
+        Assert.True(float.IsFinite(crate.position.Y) && crate.position.Y <= before.Y && crate.position.Y > 0.4f, $"crate at {crate.position}");
+        Assert.True(float.IsFinite(crate.velocity.Y));
+        host.Run(300);
+        Assert.Equal(0.5f, crate.position.Y, 1);
+    }
+
+    [Fact]
     public void A_floor_probe_allocates_nothing()
     {
         using var host = new HeadlessHost();
@@ -103,6 +124,38 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_static_collider_deep_in_a_chain_follows_every_move_above_it_between_queries()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        mid.SetParent(root, false);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid, false);
+        leaf.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.Equal(0.5f, Top(0f, 0f), 4);
+
+        // The middle moves, then the root while the middle has not been read since.
+        mid.localPosition = new Vector3(0f, 1f, 0f);
+        root.position = new Vector3(0f, 2f, 0f);
+        Assert.Equal(3.5f, Top(0f, 0f), 4);
+
+        // The middle is read (and so brought up to date) before the root moves again.
+        _ = mid.position;
+        root.position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(1.5f, Top(4f, 0f), 4);
+        Assert.True(float.IsNaN(Top(0f, 0f)));
+
+        // Put under another parent whose world pose differs, keeping its local pose.
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(-4f, 1f, 0f);
+        leaf.transform.SetParent(other, false);
+        Assert.Equal(1.5f, Top(-4f, 0f), 4);
+        Assert.True(float.IsNaN(Top(4f, 0f)));
+    }
+
+    [Fact]
     public void Mesh_colliders_are_static_triangle_meshes_or_convex_hulls()
     {
         using var host = new HeadlessHost();
@@ -124,6 +177,27 @@ public class QueryTests
         Assert.InRange(rock.transform.position.Y, 0.48f, 0.51f);
         Assert.Throws<ArgumentException>(() => hull.SetMesh(vertices, [0, 1]));
         Assert.Throws<ArgumentException>(() => hull.SetMesh(vertices, [0, 1, 8]));
+    }
+
+    [Fact]
+    public void A_static_convex_hull_follows_its_object_as_it_grows_flattens_and_comes_back()
+    {
+        using var host = new HeadlessHost();
+        var (vertices, triangles) = Cube();
+        var rock = new GameObject("rock");
+        var hull = rock.AddComponent<MeshCollider>();
+        hull.SetMesh(vertices, triangles);
+        hull.convex = true;
+        var copy = Object.Instantiate(rock);
+        copy.transform.position = new Vector3(10f, 0f, 0f);
+
+        foreach (var (scale, top) in new[] { (1f, 0.5f), (3f, 1.5f), (0f, 0f), (-2f, 1f), (1f, 0.5f) })
+        {
+            rock.transform.localScale = new Vector3(1f, scale, 1f);
+            host.Step();
+            Assert.Equal(top, Top(0.1f, 0.1f), 3);
+            Assert.Equal(0.5f, Top(10.1f, 0.1f), 3);
+        }
     }
 
     [Fact]

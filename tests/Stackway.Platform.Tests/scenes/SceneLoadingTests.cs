@@ -2,6 +2,7 @@ using System.Collections;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
+using ThreadPriority = Stackway.Platform.Scenes.ThreadPriority;
 
 namespace Stackway.Platform.Tests.Scenes;
 
@@ -251,5 +252,115 @@ public class SceneLoadingTests
                 yield return null;
             }
         }
+    }
+
+    [Theory]
+    [InlineData(ThreadPriority.High, 0.003, new[] { 3, 3, 3, 3, 3, 3, 2 })]
+    [InlineData(ThreadPriority.BelowNormal, 0.0007, new[] { 3, 3, 3, 3, 3, 3, 2 })]
+    [InlineData(ThreadPriority.Normal, 0.0015, new[] { 3, 3, 3, 3, 3, 3, 2 })]
+    [InlineData(ThreadPriority.High, 0.02, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
+    public void With_a_work_clock_a_frame_runs_slices_until_its_share_is_spent_and_at_least_one(ThreadPriority priority, double secondsPerSlice, int[] slicesPerFrame)
+    {
+        using var host = new HeadlessHost();
+        var now = 0.0;
+        var slices = 0;
+        IEnumerable Build(Scene scene)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                now += secondsPerSlice;
+                slices++;
+                yield return null;
+            }
+        }
+
+        SceneManager.Register(0, "Loading", _ => { });
+        SceneManager.Register(1, "Game", Build);
+        SceneLoader.Current.LoadSceneImmediate(0);
+        SceneLoader.Current.workClock = () => now;
+        SceneLoader.Current.backgroundLoadingPriority = priority;
+        var op = SceneManager.LoadSceneAsync(1);
+        op.allowSceneActivation = false;
+        var seen = new List<int>();
+        for (var frame = 0; frame < 40 && !op.progress.Equals(0.9f); frame++)
+        {
+            var before = slices;
+            host.Step();
+            seen.Add(slices - before);
+        }
+
+        // The last frame finds the builder at its end.
+        Assert.Equal(slicesPerFrame, seen.Where(n => n > 0));
+    }
+
+    [Fact]
+    public void Without_a_work_clock_a_load_takes_one_slice_a_frame_whatever_its_priority()
+    {
+        using var host = new HeadlessHost();
+        var slices = 0;
+        IEnumerable Build(Scene scene)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                slices++;
+                yield return null;
+            }
+        }
+
+        SceneManager.Register(0, "Loading", _ => { });
+        SceneManager.Register(1, "Game", Build);
+        SceneLoader.Current.LoadSceneImmediate(0);
+        SceneLoader.Current.backgroundLoadingPriority = ThreadPriority.High;
+        SceneManager.LoadSceneAsync(1).allowSceneActivation = false;
+        var counts = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            var before = slices;
+            host.Step();
+            counts.Add(slices - before);
+        }
+
+        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, counts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_task_the_builder_yields_holds_the_load_a_frame_at_a_time_with_a_work_clock_and_within_the_frame_without(bool timed)
+    {
+        using var host = new HeadlessHost();
+        var work = new TaskCompletionSource();
+        var after = false;
+        IEnumerable Build(Scene scene)
+        {
+            yield return work.Task;
+            after = true;
+        }
+
+        SceneManager.Register(0, "Loading", _ => { });
+        SceneManager.Register(1, "Game", Build);
+        SceneLoader.Current.LoadSceneImmediate(0);
+        if (timed)
+        {
+            SceneLoader.Current.workClock = () => 0.0;
+        }
+
+        SceneManager.LoadSceneAsync(1).allowSceneActivation = false;
+        host.Step();
+        if (timed)
+        {
+            host.Run(3);
+            Assert.False(after);
+            work.SetResult();
+            host.Step();
+        }
+        else
+        {
+            _ = Task.Delay(50).ContinueWith(_ => work.SetResult(), TaskScheduler.Default);
+            host.Step();
+        }
+
+        Assert.True(after);
+        Assert.True(work.Task.IsCompleted);
     }
 }
