@@ -27,7 +27,7 @@ internal static class PartShapes
     public static readonly Mesh SmallBall = MeshKit.Sphere(1f, 4, 6);
 
     /// <summary>A seed or a crown a few pixels big: a ball cut to its fewest faces.</summary>
-    public static readonly Mesh Seed = MeshKit.Sphere(1f, 3, 4);
+    public static readonly Mesh Seed = MeshKit.Sphere(1f, 2, 4);
     public static readonly Mesh Stick = MeshKit.Capsule(1f, 4f, 6, 1);
 
     /// <summary>A sprinkle or a stem: a stick as thin as a line on screen.</summary>

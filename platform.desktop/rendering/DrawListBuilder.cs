@@ -18,6 +18,16 @@ internal sealed class DrawListBuilder
     private static readonly Material DefaultMaterial = new("Default") { color = Color.FromHex("#E8E2DA") };
     private static readonly Material DefaultParticleMaterial = new("Particles") { doubleSided = true, smoothness = 0.1f };
 
+    /// <summary>
+    /// Opaque runs whose boxes reach further than this across (half-width plus half-length) are
+    /// ground, drawn after the rest: the parts, the plate and the gates hide some of it, and the
+    /// depth test then spares those hidden pixels the lit shading.
+    /// </summary>
+    private const float GroundReach = 12f;
+
+    /// <summary>Where the ground's runs start in the order: after every nearer-first run (nearness is a distance in world units).</summary>
+    private const float GroundOrder = 1e7f;
+
     private readonly GpuMeshCache _meshes;
     private readonly ConditionalWeakTable<Sprite, Mesh> _spriteMeshes = new();
     private readonly ConditionalWeakTable<SkinnedMeshRenderer, BlendedMesh> _blended = new();
@@ -72,8 +82,8 @@ internal sealed class DrawListBuilder
         }
 
         // Same mesh, then same material, next to each other: fewer state changes, and runs that
-        // go out as one instanced draw. The runs then go nearest first, so the depth test spares
-        // the shading of what they hide (the wide sea last of all).
+        // go out as one instanced draw. The runs then go nearest first, the ground last, so the
+        // depth test spares the shading of what they hide.
         Opaque.Sort(ByMesh);
         OrderRunsFrontToBack();
 
@@ -94,7 +104,10 @@ internal sealed class DrawListBuilder
                 near = MathF.Min(near, items[i].Near);
             }
 
-            _runs.Add((start, i - start, near));
+            // The ground (road pieces, then the sea) goes after whatever stands on it, the widest
+            // last, since the narrower ground lies on it.
+            var reach = items[start].Bounds.extents.X + items[start].Bounds.extents.Z;
+            _runs.Add((start, i - start, reach > GroundReach ? GroundOrder + reach : near));
         }
 
         _runs.Sort(static (a, b) => a.Near != b.Near ? a.Near.CompareTo(b.Near) : a.Start.CompareTo(b.Start));

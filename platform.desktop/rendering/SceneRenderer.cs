@@ -170,7 +170,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var camPos = ct.position;
         var camRot = ct.rotation;
         var near = Math.Max(0.01f, camera.nearClipPlane);
-        var far = Math.Max(near + 0.01f, camera.farClipPlane);
+        var far = Math.Max(near + 0.01f, ViewEnd(camera, env));
         var view = ViewMatrices.View(camPos, camRot);
         var proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
         var viewProj = view * proj;
@@ -224,6 +224,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             0,
             0);
     }
+
+    /// <summary>
+    /// How far the camera's picture reaches: its far plane, or the fog's end when that is nearer
+    /// and the sky is painted behind. Past the fog's end everything has the fog's colour, which is
+    /// the colour the sky paints at and below the horizon, so drawing it would change nothing there
+    /// and cost the sea's far reaches and whatever stands in them.
+    /// </summary>
+    internal static float ViewEnd(Camera camera, RenderEnvironment env) =>
+        env.fog && camera.clearFlags == CameraClearFlags.Skybox && env.fogEndDistance > env.fogStartDistance
+            ? Math.Min(camera.farClipPlane, env.fogEndDistance)
+            : camera.farClipPlane;
 
     /// <summary>Draws into a part of the surface only: viewport, scissor (so clearing stays inside) and a 2D projection of that size.</summary>
     private static void BeginArea(int x, int y, int w, int h)

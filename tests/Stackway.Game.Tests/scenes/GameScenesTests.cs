@@ -90,6 +90,23 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void The_reveal_camera_draws_only_while_the_unlock_panel_shows()
+    {
+        using var host = Launch();
+        var reveal = GameObject.Find("RevealCamera")!.GetComponent<Platform.Rendering.Camera>()!;
+        Assert.False(reveal.enabled, "no picture to draw while the level runs");
+
+        M_Menu.I!.ChooseScene(PanelNumber.Unlock, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None);
+        host.Run(1);
+        Assert.True(Panel(PanelNumber.Unlock).activeInHierarchy);
+        Assert.True(reveal.enabled);
+
+        M_Menu.I.ChooseScene(PanelNumber.StartPrompt, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None, PanelNumber.None);
+        host.Run(1);
+        Assert.False(reveal.enabled);
+    }
+
+    [Fact]
     public void The_first_level_starts_at_the_start_prompt_labelled_level_1_with_the_money_panel()
     {
         using var host = Launch();

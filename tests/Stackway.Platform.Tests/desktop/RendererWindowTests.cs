@@ -112,6 +112,27 @@ public class RendererWindowTests
     });
 
     [DisplayFact]
+    public void Past_the_fogs_end_nothing_is_drawn_and_the_sky_shows_the_fogs_colour() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        var cube = MeshKit.Cube();
+        stage.Add(cube, Color.Red, Vector3.Zero);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Color.FromHex("#336699");
+        RenderSettings.fogStartDistance = 2f;
+
+        // The camera is 12 units above the cube: the fog ends nearer, then further.
+        RenderSettings.fogEndDistance = 8f;
+        Assert.Equal((0x33, 0x66, 0x99), ((int, int, int))stage.ColorAt(Vector3.Zero));
+        Assert.Equal(0, stage.Renderer.LastFrame.Opaque);
+
+        RenderSettings.fogEndDistance = 40f;
+        var (r, _, _) = stage.ColorAt(new Vector3(0f, 0.5f, 0f));
+        Assert.True(r > 0x33, "inside the fog's end the red cube tints the fog");
+        Assert.Equal(1, stage.Renderer.LastFrame.Opaque);
+    });
+
+    [DisplayFact]
     public void Meshes_go_up_once_values_are_refilled_and_unused_ones_are_let_go() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
