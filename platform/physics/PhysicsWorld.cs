@@ -43,6 +43,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         Filter = new CollisionFilter(_shapes);
         World.BroadPhaseFilter = Filter;
         World.DynamicTree.Filter = CollisionFilter.MayTouch;
+        World.NarrowPhaseFilter = new LockedAxisNormalFilter(World.NarrowPhaseFilter);
         Contacts = new ContactReporter(this);
         Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
@@ -152,9 +153,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     }
 
     /// <summary>
-    /// A heavy column of bodies under large forces (the sway rig, in about two runs of five) now and
-    /// then comes out of Jitter's solver with NaN velocities; such bodies go back to their last pose,
-    /// and the log says so once.
+    /// A guard: a body that still comes out of Jitter's solver with NaN velocities (the sway column
+    /// did in about two runs of five until <see cref="LockedAxisNormalFilter"/>) goes back to its
+    /// last pose, and the log says so once.
     /// </summary>
     private void RecoverNonFinite()
     {

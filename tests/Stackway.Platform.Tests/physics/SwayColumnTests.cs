@@ -66,6 +66,48 @@ public class SwayColumnTests
         Assert.Equal(Run(), Run());
     }
 
+    /// <summary>
+    /// Figures from a run whose column blew up: the first sphere lands hard on the sliding slab
+    /// under it, and the contact found between them leans off the vertical by a few ulps. Both
+    /// move along y only; the step must leave them moving down together, not broken and put back.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(20000f, true)]
+    public void A_sphere_landing_on_a_sliding_slab_keeps_finite_velocities(float x, bool onKinematicFloor)
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        if (onKinematicFloor)
+        {
+            var floor = YOnly("floor", new Vector3(x, 13.04097f, 0f), Vector3.Zero);
+            floor.isKinematic = true;
+            floor.gameObject.AddComponent<BoxCollider>().size = new Vector3(200f, 20f, 200f);
+            floor.MovePosition(new Vector3(x, 13.04097f - (45.184326f * 0.02f), 0f));
+        }
+
+        var slab = YOnly("slab", new Vector3(x, 33.00787f, 0f), new Vector3(0f, -47.8096f, 0f));
+        slab.gameObject.AddComponent<BoxCollider>().size = new Vector3(200f, 20f, 200f);
+        var sphere = YOnly("sphere", new Vector3(x, 83.50202f, 0f), new Vector3(0f, -296.0133f, 0f));
+        sphere.gameObject.AddComponent<SphereCollider>().radius = 40.800003f;
+        host.Step(0.02f);
+
+        Assert.False(host.Log.Contains("non-finite"), string.Join("\n", host.Log.Lines.Select(l => l.Line)));
+        Assert.InRange(slab.velocity.Y, -200f, -30f);
+        Assert.InRange(sphere.velocity.Y, slab.velocity.Y - 5f, slab.velocity.Y + 5f);
+        Assert.True(sphere.position.Y > slab.position.Y);
+    }
+
+    private static Rigidbody YOnly(string name, Vector3 position, Vector3 velocity)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        rb.velocity = velocity;
+        return rb;
+    }
+
     /// <summary>The sway rig's column: spheres on a kinematic base under a container scaled 200 times.</summary>
     internal sealed class Column
     {
