@@ -41,6 +41,36 @@ public class ObstacleTests
     }
 
     [Theory]
+    [InlineData(HazardTemplates.BarHigh, 6)]
+    [InlineData(HazardTemplates.BarHigh, 40)]
+    [InlineData(HazardTemplates.BarLow, 6)]
+    [InlineData(HazardTemplates.BarLow, 40)]
+    public void A_bar_takes_only_the_parts_reaching_above_it_and_the_rest_runs_on(string name, int count)
+    {
+        using var host = new HeadlessHost();
+        var f = new HazardFixture(host);
+        var parts = f.Stack(count);
+        var shape = f.Place(name, 20f).GetComponentsInChildren<BoxCollider>().Single(c => c.CompareTag("Obstacle"));
+        var (under, over) = (shape.bounds.min.Y, shape.bounds.max.Y);
+        var tops = parts.ToDictionary(p => p, HazardFixture.Top);
+        var below = parts.Where(p => tops[p] <= under).ToList();
+        f.Go();
+        f.RunTo(21f);
+
+        // The bar meets the stack somewhere across its thickness: what tops out under it stays, in order, and what reaches past it goes.
+        Assert.Equal(parts.Take(f.Runner.PartList.Count), f.Runner.PartList);
+        Assert.NotEmpty(below);
+        Assert.All(below, p => Assert.Contains(p, f.Runner.PartList));
+        Assert.All(parts.Except(f.Runner.PartList), p => Assert.True(tops[p] > under, $"a part topping at {tops[p]} went under a bar at {under}"));
+        Assert.All(f.Runner.PartList, p => Assert.True(HazardFixture.Top(p) <= over));
+
+        var kept = f.Runner.PartList.ToList();
+        host.RunSeconds(2);
+        Assert.Equal(kept, f.Runner.PartList);
+        Assert.False(f.Road.Game.IsLevelFail);
+    }
+
+    [Theory]
     [InlineData(AB.Optimized, false)]
     [InlineData(AB.Control, true)]
     public void A_stair_is_climbed_in_the_optimised_cohort_and_an_obstacle_elsewhere(AB cohort, bool destroyedLater)

@@ -179,6 +179,61 @@ public class QueryTests
         Assert.Throws<ArgumentException>(() => hull.SetMesh(vertices, [0, 1, 8]));
     }
 
+    /// <summary>
+    /// Hulls of no volume: a mesh collapsed to a point, to a line or flat in a plane gets no shape
+    /// (and a warning), a cube scaled to nothing keeps the smallest one; neither stops the world
+    /// stepping or its rays, on a falling body or a static one.
+    /// </summary>
+    [Theory]
+    [InlineData("point", true)]
+    [InlineData("line", true)]
+    [InlineData("flat", true)]
+    [InlineData("zero scale", false)]
+    public void A_convex_mesh_of_no_volume_has_no_shape_or_the_smallest_and_the_world_steps_on(string kind, bool shapeless)
+    {
+        using var host = new HeadlessHost();
+        Scenes.Floor();
+        var (cube, triangles) = Cube();
+        var vertices = kind switch
+        {
+            "point" => [.. cube.Select(_ => new Vector3(0.5f, 0.5f, 0.5f))],
+            "line" => [.. cube.Select(v => v with { Y = 0f, Z = 0f })],
+            "flat" => [.. cube.Select(v => v with { Y = 0f })],
+            _ => cube,
+        };
+        var bodies = new List<Rigidbody>();
+        foreach (var x in new[] { -3f, 3f })
+        {
+            var go = new GameObject(kind);
+            go.transform.position = new Vector3(x, 2f, 0f);
+            go.transform.localScale = kind == "zero scale" ? Vector3.Zero : Vector3.One;
+            var hull = go.AddComponent<MeshCollider>();
+            hull.SetMesh(vertices, triangles);
+            hull.convex = true;
+            if (x > 0f)
+            {
+                bodies.Add(go.AddComponent<Rigidbody>());
+            }
+        }
+
+        host.RunSeconds(1);
+
+        Assert.Equal(shapeless, host.Log.Contains("has no volume to form a hull"));
+        var body = bodies.Single().transform.position;
+        Assert.True(float.IsFinite(body.X) && float.IsFinite(body.Y) && float.IsFinite(body.Z), $"the body went to {body}");
+        if (shapeless)
+        {
+            Assert.True(body.Y < -1f, $"a body with no shape stopped at {body.Y}");
+        }
+        else
+        {
+            Assert.InRange(body.Y, -0.1f, 0.1f);
+        }
+
+        Assert.Equal(shapeless ? 0f : 2f, Top(-3f, 0f), 3);
+        Assert.Equal(0f, Top(0f, 0f), 4);
+    }
+
     [Fact]
     public void A_static_convex_hull_follows_its_object_as_it_grows_flattens_and_comes_back()
     {
