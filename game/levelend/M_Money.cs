@@ -40,6 +40,10 @@ public sealed partial class M_Money : Behaviour
     public int claimMultiplier = 1;
     public float happySadBarArrowLocalPositionX;
 
+    // What the claim label shows, so the arrow's refresh every frame builds its text only when the multiplier under it changes.
+    private Text? _claimShownOn;
+    private int _claimShown;
+
     public static M_Money? I
     {
         get => SharedInstance<M_Money>.Get("M_Money");
@@ -180,9 +184,11 @@ public sealed partial class M_Money : Behaviour
         }
 
         claimMultiplier = k;
-        if (ClaimText != null)
+        if (ClaimText != null && (ClaimText != _claimShownOn || k != _claimShown))
         {
             ClaimText.text = "获取 " + k.ToString(CultureInfo.InvariantCulture) + "x";
+            _claimShownOn = ClaimText;
+            _claimShown = k;
         }
     }
 

@@ -30,16 +30,19 @@ public sealed unsafe partial class SceneRenderer
             return;
         }
 
-        foreach (var set in fluids.Renderers)
+        // Indexed: a foreach over the read-only lists would box their enumerators every frame.
+        for (var i = 0; i < fluids.Renderers.Count; i++)
         {
+            var set = fluids.Renderers[i];
             if (set.isActiveAndEnabled && (set.camera == camera || (set.camera == null && set.gameObject == camera.gameObject)))
             {
                 AddDrops(set.particleRenderers, drop, _drops);
             }
         }
 
-        foreach (var set in fluids.Shadowmaps)
+        for (var i = 0; i < fluids.Shadowmaps.Count; i++)
         {
+            var set = fluids.Shadowmaps[i];
             if (set.isActiveAndEnabled)
             {
                 AddDrops(set.particleRenderers, drop, _lists.Casters);

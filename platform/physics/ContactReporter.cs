@@ -376,9 +376,11 @@ internal sealed class ContactReporter
 
         public bool Trigger { get; private set; }
 
-        public HashSet<Arbiter> Arbiters { get; } = new(ReferenceEqualityComparer.Instance);
+        // Sized for a pair's usual contact pair and its four points up front: a spare touch first
+        // used for a trigger would otherwise grow them on the frame it first meets a solid pair.
+        public HashSet<Arbiter> Arbiters { get; } = new(1, ReferenceEqualityComparer.Instance);
 
-        public List<ContactSample> Samples { get; } = new();
+        public List<ContactSample> Samples { get; } = new(4);
 
         public PairTouch Reset(Collider a, Collider b, int idA, int idB, bool trigger)
         {

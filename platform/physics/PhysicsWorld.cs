@@ -24,6 +24,14 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Joint> _dirtyJoints = new();
+
+    // What a flush works through while its changes queue more: kept, so that a frame that touches a few
+    // colliders (a part taken onto the plate is re-parented) allocates nothing.
+    private readonly List<Rigidbody> _flushingBodies = new();
+    private readonly List<Collider> _flushingColliders = new();
+    private readonly List<Joint> _flushingJoints = new();
+    private readonly List<Collider> _found = new();
+    private readonly List<Joint> _foundJoints = new();
     private readonly ShapeAssembler _assembler;
     private readonly int[] _triggersOnLayer = new int[32];
     private uint _triggerLayers;
@@ -280,8 +288,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
     private void FlushBodies()
     {
-        var dirty = _dirtyBodies.ToArray();
-        _dirtyBodies.Clear();
+        var dirty = TakeAll(_dirtyBodies, _flushingBodies);
         foreach (var rb in dirty)
         {
             rb.State.Queued = false;
@@ -290,20 +297,28 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             {
                 rb.State.Create(World, rb, Contacts.OnBeginCollide);
                 _rigidbodies.Add(rb);
-                foreach (var c in rb.GetComponentsInChildren<Collider>())
+                _found.Clear();
+                rb.gameObject.CollectInChildren(_found, includeInactive: false);
+                foreach (var c in _found)
                 {
                     Touch(c);
                 }
+
+                _found.Clear();
 
                 TouchJointsOf(rb);
             }
             else if (!wanted && rb.State.Body is not null)
             {
-                foreach (var c in rb.State.Colliders.ToArray())
+                _found.Clear();
+                _found.AddRange(rb.State.Colliders);
+                foreach (var c in _found)
                 {
                     Detach(c);
                     Touch(c);
                 }
+
+                _found.Clear();
 
                 foreach (var j in _joints)
                 {
@@ -322,8 +337,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
     private void FlushColliders()
     {
-        var dirty = _dirtyColliders.ToArray();
-        _dirtyColliders.Clear();
+        var dirty = TakeAll(_dirtyColliders, _flushingColliders);
         foreach (var c in dirty)
         {
             c.Queued = false;
@@ -375,8 +389,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
     private void FlushJoints()
     {
-        var dirty = _dirtyJoints.ToArray();
-        _dirtyJoints.Clear();
+        var dirty = TakeAll(_dirtyJoints, _flushingJoints);
         foreach (var j in dirty)
         {
             j.State.Queued = false;
@@ -397,12 +410,25 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         }
     }
 
+    /// <summary>Moves the queue's entries into <paramref name="into"/>, so the queue can fill again while they are worked through.</summary>
+    private static List<T> TakeAll<T>(List<T> queue, List<T> into)
+    {
+        into.Clear();
+        into.AddRange(queue);
+        queue.Clear();
+        return into;
+    }
+
     private void TouchJointsOf(Rigidbody rb)
     {
-        foreach (var j in rb.GetComponents<Joint>())
+        _foundJoints.Clear();
+        rb.gameObject.CollectOwn(_foundJoints);
+        foreach (var j in _foundJoints)
         {
             Touch(j);
         }
+
+        _foundJoints.Clear();
 
         foreach (var j in _joints)
         {

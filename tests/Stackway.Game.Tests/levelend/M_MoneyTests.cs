@@ -244,6 +244,32 @@ public class M_MoneyTests
     }
 
     [Fact]
+    public void The_arrow_resting_on_one_multiplier_keeps_its_label_without_building_it_again_and_a_new_one_shows()
+    {
+        using var host = new HeadlessHost();
+        var fx = new LevelEndFixture(host);
+        fx.Money.ArrowRefresh(0f);
+
+        // The refresh runs every frame while the card is open; the quietest of a few rounds, as the runtime may allocate once.
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                fx.Money.ArrowRefresh(i % 2 == 0 ? 0f : 20f);
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal("获取 5x", fx.Money.ClaimText!.text);
+        fx.Money.ArrowRefresh(150f);
+        Assert.Equal("获取 4x", fx.Money.ClaimText.text);
+    }
+
+    [Fact]
     public void A_claim_stops_the_arrow_at_the_tap_and_a_watched_video_counts_the_takings_up_pays_the_difference_with_coins_and_closes_the_card()
     {
         using var host = new HeadlessHost();
