@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Stackway.App.Replays;
 using Stackway.Content.Scenes;
+using Stackway.Platform.App;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Audio;
 using Stackway.Platform.Desktop.Host;
@@ -141,18 +142,22 @@ public static class Program
             host.Engine.AddHooks(new GameWindow(tape.Source, hasWindow: false, log));
         }
         var frames = tape?.ReplayFrames ?? options.Host.Frames ?? HostOptions.DefaultHeadlessFrames;
+        var lifetime = host.Engine.GetOrAddService(static _ => new AppLifetime());
+        using var signals = options.Record is null ? null : new QuitOnSignal(lifetime);
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var ran = 0;
+        while (ran < frames && !lifetime.QuitRequested)
         {
             host.Step(tape?.ReplayFrames is null ? null : tape.NextFrameTime());
+            ran++;
         }
 
         if (!taped)
         {
-            Console.WriteLine($"{AppInfo.Name}: ran {frames} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
+            Console.WriteLine($"{AppInfo.Name}: ran {ran} frames without a window in {sw.Elapsed.TotalSeconds:F2} s");
         }
 
-        return tape?.Finish(frames, Console.Out, Console.Error) ?? 0;
+        return tape?.Finish(ran, Console.Out, Console.Error) ?? 0;
     }
 
     private static int RunWindowed(AppOptions options, Action<AppOptions, string> build, string dataDir, Logger log, RunTape? tape)
@@ -189,6 +194,7 @@ public static class Program
             engine.AddHooks(rehearsal);
         }
 
+        using var signals = options.Record is null ? null : new QuitOnSignal(engine.GetOrAddService(static _ => new AppLifetime()));
         var ran = host.Run(tape?.ReplayFrames ?? options.Host.Frames);
         if (options.Host.Screenshot is { } shot && !host.SaveScreenshot(shot))
         {

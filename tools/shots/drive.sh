@@ -2,6 +2,8 @@
 # Plays the app in a virtual screen from a list of steps and saves screenshots on the way.
 #   tools/shots/drive.sh DATA_DIR OUT_PREFIX "STEP;STEP;..." [app options]
 # Steps: "sleep S", "click X Y", "tap X Y" (a 0 ms click), "drag X1 Y1 X2 Y2", "key NAME" (an X key name: Escape, space),
+# "down X Y" (press and hold), "move X Y" (glide there over about a third of a second, held or not), "up" (let go),
+# "wait" (until the app ends by itself, e.g. at its own --frames N given after the steps),
 # "shot NAME" (writes OUT_PREFIX-NAME.png). X Y are window pixels from the top-left of the
 # 540x960 window. Needs Xvfb, xdotool, xwd (x11-apps) and ImageMagick; build the app first
 # (dotnet build app). The app runs with a fixed 1/60 s step, so on a slow machine game time runs
@@ -38,6 +40,15 @@ for step in "${list[@]}"; do
                 xdotool mousemove --window "$win" $(( $2 + ($4 - $2) * k / 8 )) $(( $3 + ($5 - $3) * k / 8 )); sleep 0.04
             done
             xdotool mouseup 1 ;;
+        down) xdotool mousemove --window "$win" "$2" "$3"; xdotool mousedown 1 ;;
+        move)
+            read -r x0 y0 < <(xdotool getmouselocation --shell | sed -n 's/^[XY]=//p' | paste -sd' ')
+            read -r wx wy < <(xdotool getwindowgeometry --shell "$win" | sed -n 's/^[XY]=//p' | paste -sd' ')
+            for k in 1 2 3 4 5 6 7 8; do
+                xdotool mousemove --window "$win" $(( x0 - wx + ($2 - x0 + wx) * k / 8 )) $(( y0 - wy + ($3 - y0 + wy) * k / 8 )); sleep 0.04
+            done ;;
+        up) xdotool mouseup 1 ;;
+        wait) wait "$app" || true ;;
         key) xdotool keydown --window "$win" "$2"; sleep 0.15; xdotool keyup --window "$win" "$2" ;;
         shot) xwd -silent -id "$win" | "$convert" xwd:- "$out-$2.png" ;;
         *) echo "drive: unknown step '$step'" >&2; exit 2 ;;
