@@ -40,9 +40,9 @@ public static class PartLayout
     /// <summary>How many parts a level laid down the middle gets at most: plenty, as none of them is hard to take.</summary>
     private const int StraightBudget = 42;
 
-    /// <summary>The parts the other levels get at most: fewer along the set, which with more hazards leaves fewer at the finish.</summary>
-    private const float FullBudget = 54f;
-    private const float BudgetFall = 14f;
+    /// <summary>The parts the other levels get at most: more along the set, though its rising hazards take more of them, so fewer reach the finish.</summary>
+    private const float FullBudget = 44f;
+    private const float BudgetRise = 20f;
 
     /// <summary>Fills the level's pieces; <paramref name="progress"/> is the level's place in its set, 0 to 1.</summary>
     /// <param name="straight">Every part on the centre line of every piece, for a level won without steering.</param>
@@ -90,7 +90,7 @@ public static class PartLayout
 
         // Keep the count within the level's budget by thinning every pattern alike, so that parts
         // stay spread along the whole road rather than whole stretches going bare.
-        var budget = straight ? StraightBudget : (int)(FullBudget - (BudgetFall * progress));
+        var budget = straight ? StraightBudget : (int)(FullBudget + (BudgetRise * progress));
         var total = laid.Sum(l => l.Count);
         if (total > budget)
         {

@@ -105,14 +105,14 @@ public class PrefabsAndLayoutTests
     }
 
     [Fact]
-    public void Every_shipped_set_lays_fewer_parts_further_on_and_flags_some_for_the_poop_variant()
+    public void Every_shipped_set_lays_more_parts_further_on_and_flags_some_for_the_poop_variant()
     {
         foreach (var set in new[] { LevelLibrary.ProducedLevelPathsOld, LevelLibrary.ProducedLevelPathsRevisedBalancing })
         {
             var counts = set.Select(path => ShippedLevels.Load(path).Roads.Sum(r => r.Items.Count(i => i.Kind == LevelItemKind.Part))).ToArray();
             Assert.All(counts, c => Assert.InRange(c, 15, 140));
-            // Generous first levels; later ones lay fewer, and their hazards take more of them.
-            Assert.True(counts.TakeLast(10).Average() < counts.Take(10).Average(), string.Join(",", counts));
+            // Later levels lay more, and their rising hazards take more of them.
+            Assert.True(counts.TakeLast(10).Average() > counts.Take(10).Average() * 1.2, string.Join(",", counts));
             var flagged = set.Skip(5).Select(ShippedLevels.Load).SelectMany(l => l.Roads).SelectMany(r => r.Items).Count(i => i.Params is PartParams { IsPoop: true } or PartParams { IsPancake: true });
             Assert.True(flagged > 100, $"{flagged} flagged parts");
         }
