@@ -15,17 +15,24 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
     private readonly uint[] _matrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private readonly Dictionary<(ulong, ulong), int> _linked = new();
     private readonly Dictionary<ulong, ColliderBinding> _shapes;
+    private readonly World _world;
 
-    public CollisionFilter(Dictionary<ulong, ColliderBinding> shapes) => _shapes = shapes;
+    public CollisionFilter(Dictionary<ulong, ColliderBinding> shapes, World world)
+    {
+        _shapes = shapes;
+        _world = world;
+    }
 
     /// <summary>
     /// Jitter drops a pair at once when neither body is awake or neither is dynamic; such pairs are
     /// turned away here before the lookups, since a moving stack of static colliders makes many.
+    /// Two spheres get their contact here and are not passed on.
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && CanTouch(a.RigidBody, b.RigidBody)
-            && _shapes.TryGetValue(a.ShapeId, out var ba) && _shapes.TryGetValue(b.ShapeId, out var bb) && Accept(ba, bb);
+            && _shapes.TryGetValue(a.ShapeId, out var ba) && _shapes.TryGetValue(b.ShapeId, out var bb) && Accept(ba, bb)
+            && !SpherePairContact.TryCollide(_world, a, b);
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             SubstepCount = Substeps,
             Gravity = new Vector3(0f, -9.81f, 0f).ToJ(),
         };
-        Filter = new CollisionFilter(_shapes);
+        Filter = new CollisionFilter(_shapes, World);
         World.BroadPhaseFilter = Filter;
         World.DynamicTree.Filter = CollisionFilter.MayTouch;
         World.NarrowPhaseFilter = new LockedAxisNormalFilter(World.NarrowPhaseFilter);
