@@ -12,11 +12,18 @@ public class SwayColumnTests
     private const float Scale = 200f;
     private const int Count = 15;
 
-    [Fact]
-    public void A_heavy_column_of_spheres_stays_stacked_for_ten_seconds()
+    /// <summary>
+    /// The open spheres of a new level alike and undamped, and the full column under the tallest stack
+    /// built as the game's rig is: each sphere a tenth lighter than the one below, and air-damped,
+    /// which keeps the weight of sixty within a tenth of a radius.
+    /// </summary>
+    [Theory]
+    [InlineData(Count, 1f, 0f, 0.01f)]
+    [InlineData(60, 0.9f, 3f, 0.1f)]
+    public void A_heavy_column_of_spheres_stays_stacked_for_ten_seconds(int count, float lightening, float drag, float tolerance)
     {
         using var host = new HeadlessHost();
-        var column = Column.Build();
+        var column = Column.Build(count, lightening, drag);
         host.RunSeconds(2);
         var worst = 0f;
         for (var i = 0; i < 500; i++)
@@ -25,7 +32,7 @@ public class SwayColumnTests
             worst = MathF.Max(worst, column.WorstGapRatio());
         }
 
-        Assert.InRange(worst, 0f, 0.01f);
+        Assert.InRange(worst, 0f, tolerance);
         Assert.True(column.InOrder());
     }
 
@@ -115,7 +122,7 @@ public class SwayColumnTests
 
         public required Rigidbody[] Spheres { get; init; }
 
-        public static Column Build()
+        public static Column Build(int count = Count, float lightening = 1f, float drag = 0f)
         {
             Physics.gravity = new Vector3(0f, -40f, 0f);
             var container = new GameObject("StackYAnimationCont");
@@ -126,8 +133,9 @@ public class SwayColumnTests
             baseGo.AddComponent<BoxCollider>().size = new Vector3(1f, 0.1f, 1f);
             var b = baseGo.AddComponent<Rigidbody>();
             b.isKinematic = true;
-            var spheres = new Rigidbody[Count];
-            for (var i = 0; i < Count; i++)
+            var spheres = new Rigidbody[count];
+            var mass = 1f;
+            for (var i = 0; i < count; i++)
             {
                 var go = new GameObject($"Sphere {i}");
                 go.transform.SetParent(container.transform, false);
@@ -136,6 +144,9 @@ public class SwayColumnTests
                 go.AddComponent<SphereCollider>();
                 var rb = go.AddComponent<Rigidbody>();
                 rb.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+                rb.mass = mass;
+                rb.drag = drag;
+                mass *= lightening;
                 spheres[i] = rb;
             }
 
@@ -150,7 +161,7 @@ public class SwayColumnTests
         {
             var below = 0f;
             var worst = 0f;
-            for (var i = 0; i < Count; i++)
+            for (var i = 0; i < Spheres.Length; i++)
             {
                 var r = Radius(i);
                 var bottom = Spheres[i].position.Y - r;
