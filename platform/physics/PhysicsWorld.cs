@@ -135,7 +135,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
     public void PhysicsStep(float dt)
     {
-        Sync();
+        Sync(~0, leaveInert: true);
         foreach (var rb in _rigidbodies)
         {
             var scale = rb.transform.lossyScale;
@@ -193,16 +193,21 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         }
     }
 
-    /// <summary>Brings the world up to date with the scene before a step.</summary>
-    public void Sync() => Sync(~0);
-
     /// <summary>
     /// Brings the world up to date before a query that only sees the layers in <paramref name="layerMask"/>:
     /// static colliders on other layers cannot change its answer, and a tall moving stack of them
     /// would otherwise be re-placed for every ray. Rigidbody colliders are always brought up to date,
     /// since refitting a body between steps moves its centre of mass. The next step brings the rest up to date.
     /// </summary>
-    public void Sync(int layerMask)
+    public void Sync(int layerMask) => Sync(layerMask, leaveInert: false);
+
+    /// <summary>
+    /// With <paramref name="leaveInert"/>, as before a step: static colliders on a layer that meets no
+    /// layer are left where they were. Nothing can touch them, and the parts riding the plate are such
+    /// colliders, hundreds of them moving every step, each re-filed in Jitter's tree when placed.
+    /// A query that sees their layer places them first.
+    /// </summary>
+    private void Sync(int layerMask, bool leaveInert)
     {
         Flush();
         foreach (var c in _colliders)
@@ -216,6 +221,11 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
                 }
 
                 SyncFilterData(c, b);
+                if (leaveInert && b.Owner is null && !Filter.CollidesWithAny(b.Layer, ~0u))
+                {
+                    continue;
+                }
+
                 _assembler.Sync(c, b);
                 c.ShapeDirty = false;
             }
