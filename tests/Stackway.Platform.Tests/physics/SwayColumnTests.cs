@@ -55,6 +55,37 @@ public class SwayColumnTests
         }
     }
 
+    /// <summary>
+    /// A disturbance does not grow: one sphere lifted by a thousandth of a unit or by half a unit
+    /// (under a percent of its radius) leaves every sphere, after ten seconds and a resize, where the
+    /// undisturbed column's ends. The open spheres of a new level forget it to within rounding; the
+    /// full column under sixty parts' weight keeps it within a hundredth of a radius, a fraction of a
+    /// millimetre on the plate.
+    /// </summary>
+    [Theory]
+    [InlineData(Count, 1f, 0f, 0.001f)]
+    [InlineData(60, 0.9f, 3f, 0.6f)]
+    public void A_nudged_sphere_leaves_the_column_where_the_undisturbed_one_ends(int count, float lightening, float drag, float tolerance)
+    {
+        float[] Run(float nudge)
+        {
+            using var host = new HeadlessHost();
+            var column = Column.Build(count, lightening, drag);
+            host.RunSeconds(1);
+            column.Spheres[3].position += new Vector3(0f, nudge, 0f);
+            host.RunSeconds(10);
+            column.Resize(host, 0.5f, 0.25f);
+            host.RunSeconds(1);
+            return column.Spheres.Select(s => s.position.Y).ToArray();
+        }
+
+        var still = Run(0f);
+        foreach (var nudge in new[] { 0.001f, 0.5f })
+        {
+            Assert.All(Run(nudge).Zip(still), p => Assert.InRange(p.First - p.Second, -tolerance, tolerance));
+        }
+    }
+
     [Fact]
     public void The_same_scenario_twice_gives_identical_positions()
     {
