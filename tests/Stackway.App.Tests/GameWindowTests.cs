@@ -106,6 +106,26 @@ public class GameWindowTests
     }
 
     [Fact]
+    public void Past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu_whose_play_would_retry_the_won_level()
+    {
+        using var rig = new Rig();
+        M_Game.I!.HandClose();
+        M_Game.I.GameComplete();
+        rig.Host.Step();
+        Assert.True(M_Game.I.IsLevelComplete);
+
+        rig.PressKey(RawKey.Escape);
+        rig.PressPad(RawPadButton.B);
+        rig.PressPad(RawPadButton.Start);
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+
+        M_Game.I.GameStart(0);
+        rig.Host.Step();
+        rig.PressKey(RawKey.Escape);
+        Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+    }
+
+    [Fact]
     public void Over_a_video_the_gamepads_Start_does_nothing_and_B_skips_it()
     {
         using var rig = new Rig();
