@@ -1,6 +1,7 @@
 using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Game.Publisher;
+using Stackway.Game.Shop;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Hosting;
@@ -123,6 +124,21 @@ public class GameWindowTests
         rig.Host.Step();
         rig.PressKey(RawKey.Escape);
         Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_shop_as_its_cross_does()
+    {
+        using var rig = new Rig();
+        M_Game.I!.GoToMainMenu();
+        ShopManager.Instance!.Open(EShopCategory.SKINS);
+        rig.Host.RunSeconds(0.5);
+        var shop = GameObject.Find("ShopView")!;
+
+        rig.PressKey(RawKey.Escape);
+        Assert.False(shop.activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
     }
 
     [Fact]
