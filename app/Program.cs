@@ -71,6 +71,12 @@ public static class Program
             options = options with { Host = options.Host with { Seed = Environment.TickCount } };
         }
 
+        if (options.Record is { } recordPath && RunRecording.CannotWrite(recordPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"{AppInfo.Name}: {unwritable}");
+            return 1;
+        }
+
         var host = options.Host;
         if (host.Headless && host.Screenshot is not null)
         {

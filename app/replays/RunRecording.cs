@@ -33,6 +33,30 @@ internal sealed class RunRecording
 
     public RunEndState? End { get; set; }
 
+    /// <summary>
+    /// Makes the recording's folder and tries its temporary file, so a run that could not be kept
+    /// is refused before it is played, not after; null when the recording can be written there.
+    /// </summary>
+    public static string? CannotWrite(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.Create(path + ".tmp").Dispose();
+            File.Delete(path + ".tmp");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"cannot write the recording to '{path}': {e.Message}";
+        }
+    }
+
     public void Write(string path)
     {
         var text = new StringBuilder();

@@ -24,7 +24,8 @@ internal static class AdsOverlay
         UiKit.Label(banner, "Text", "广告横幅", 40, UiKit.Greyed, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 100f));
         view.Banner = banner.gameObject;
 
-        view.CrossPromo = UiKit.Button(root.transform, "CrossPromo", "推荐游戏", UiKit.Berry, view.OpenCrossPromo, new Vector2(1f, 0.5f), new Vector2(-130f, 160f), new Vector2(200f, 200f), 40).gameObject;
+        // Under the money counter: the start prompt and the main menu opened over it keep their words clear.
+        view.CrossPromo = UiKit.Button(root.transform, "CrossPromo", "推荐游戏", UiKit.Berry, view.OpenCrossPromo, new Vector2(1f, 1f), new Vector2(-130f, -350f), new Vector2(200f, 200f), 40).gameObject;
 
         view.Rewarded = Screen(root.transform, "Rewarded", "视频广告", "跳过", view, out var rewardedCountdown);
         view.RewardedCountdown = rewardedCountdown;

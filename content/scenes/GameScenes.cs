@@ -38,7 +38,8 @@ public static class GameScenes
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
         var registry = ResourceRegistry.Current;
         PartTemplates.SetUpLayers();
-        PartTemplates.Register(registry);
+
+        // The levels register every item kind's templates first, the parts among them.
         if (!registry.Contains(LevelLibrary.DebugLevelPath))
         {
             LevelTemplates.Register(registry);

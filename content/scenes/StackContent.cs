@@ -1,7 +1,6 @@
 using Stackway.Content.Parts;
 using Stackway.Game.Presentation;
 using Stackway.Platform.Core;
-using Stackway.Platform.Resources;
 
 namespace Stackway.Content.Scenes;
 
@@ -10,11 +9,7 @@ internal static class StackContent
 {
     public static IEnumerable<Action> Steps(GameSceneParts parts)
     {
-        yield return () =>
-        {
-            PartTemplates.Register(ResourceRegistry.Current);
-            new GameObject("M_Color").AddComponent<M_Color>().TestMaterials = PartLook.Batter;
-        };
+        yield return () => new GameObject("M_Color").AddComponent<M_Color>().TestMaterials = PartLook.Batter;
         yield return () =>
         {
             parts.Prefabs.BadPartPrefab = [.. PartTemplates.BadNames.Select(PartTemplates.Get)];

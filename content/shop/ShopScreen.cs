@@ -35,8 +35,11 @@ internal static class ShopScreen
         UiKit.Image(screen, Paper, catchesPointer: true);
 
         var view = screen.gameObject.AddComponent<ShopView>();
-        UiKit.Button(screen, "Close", "", UiKit.Berry, view.Close, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 130f));
-        Icon(screen.transform.Find("Close")!, SpriteShapes.Cross(), Color.White, 70f);
+        var close = UiKit.Button(screen, "Close", "", UiKit.Berry, view.Close, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 130f));
+        Icon(close.transform, SpriteShapes.Cross(), Color.White, 70f);
+
+        // The back key (Esc, a pad's B) closes the shop as its cross does.
+        screen.gameObject.AddComponent<InputCapture>().backButton = close;
         view.m_MoneyTxt = Money(screen);
 
         var ribbon = UiKit.Rect(screen, "Ribbon", Top, new Vector2(0f, -285f), new Vector2(820f, 200f));

@@ -114,7 +114,14 @@ public sealed partial class M_Money
     private void Transfer(int extra, List<RectTransform> coins)
     {
         var from = TotalMoney;
-        DOVirtual.Float(from, from + extra, 1f, v => TotalMoney = (int)v).SetEase(Ease.Linear).SetTarget(this).OnComplete(CloseCard);
+        var to = StoredCount.Plus(from, extra);
+
+        // The count runs in floats, which hold whole numbers exactly only up to 2^24: the last write is the exact total.
+        DOVirtual.Float(from, to, 1f, v => TotalMoney = (int)v).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
+        {
+            TotalMoney = to;
+            CloseCard();
+        });
         if (MoneyTarget == null || AddedMoneyImageCont == null)
         {
             return;

@@ -81,7 +81,7 @@ public sealed partial class M_Money : Behaviour
 
         var pay = StepPay * stepHitCounter;
         ShowRewardText(M_Prefabs.I?.AddedMoneyTextPrefab, transformParent, "+" + pay.ToString(CultureInfo.InvariantCulture), StepRow(index));
-        TotalMoney += pay;
+        TotalMoney = StoredCount.Plus(TotalMoney, pay);
         MoneyCollectedInLevel += pay;
     }
 
@@ -99,7 +99,7 @@ public sealed partial class M_Money : Behaviour
         for (var i = 0; i < partCount; i++)
         {
             ShowRewardText(M_Prefabs.I?.AddedMoneyTextPrefab, Mouth, "+" + MouthPay.ToString(CultureInfo.InvariantCulture), MouthRow());
-            TotalMoney += MouthPay;
+            TotalMoney = StoredCount.Plus(TotalMoney, MouthPay);
             MoneyCollectedInLevel += MouthPay;
             yield return new WaitForSeconds(0.05f);
         }
@@ -124,7 +124,7 @@ public sealed partial class M_Money : Behaviour
         for (var i = 0; i < count; i++)
         {
             ShowRewardText(M_Prefabs.I?.AddedPoopTextPoopABPrefab, Mouth, text, MouthRow(), 0.05f * i);
-            TotalMoney += each;
+            TotalMoney = StoredCount.Plus(TotalMoney, each);
             MoneyCollectedInLevel += each;
         }
 

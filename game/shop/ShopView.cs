@@ -324,7 +324,7 @@ public sealed class ShopView : Behaviour
             return;
         }
 
-        TotalMoney += watchedIn.Data.rvPrice;
+        TotalMoney = StoredCount.Plus(TotalMoney, watchedIn.Data.rvPrice);
         UpdateMoneyTxt();
         RefreshCategoryInfos((_currentCategory ?? watchedIn).Data);
         Canvas.ForceUpdateCanvases();

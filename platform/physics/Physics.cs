@@ -28,6 +28,9 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>Bodies a step left with a non-finite pose or velocity and the world put back at rest, since the engine started.</summary>
+    public static int nonFiniteRecoveries => World.NonFiniteRecoveries;
+
     /// <summary>Makes colliders on the two layers pass through each other (or touch again); applies from the next step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.SetIgnoreLayerCollision(layer1, layer2, ignore);
 

@@ -37,7 +37,6 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private uint _triggerLayers;
     private int _nextId;
     private bool _matrixChanged;
-    private bool _reportedNonFinite;
 
     private PhysicsWorld(Engine engine)
     {
@@ -78,6 +77,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     public bool QueriesHitTriggers { get; set; } = true;
 
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
+
+    /// <summary>Bodies put back after a step left them non-finite, over the world's life (the log tells only the first time).</summary>
+    public int NonFiniteRecoveries { get; private set; }
 
     /// <summary>True when some trigger lies on a layer that <paramref name="layer"/> collides with.</summary>
     public bool TriggersMeet(int layer) => Filter.CollidesWithAny(layer, _triggerLayers);
@@ -176,11 +178,12 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             }
         }
 
-        if (recovered > 0 && !_reportedNonFinite)
+        if (recovered > 0 && NonFiniteRecoveries == 0)
         {
-            _reportedNonFinite = true;
             _engine.Log.Warning($"physics: {recovered} bodies came out of a step with a non-finite pose or velocity and were put back at rest where they were");
         }
+
+        NonFiniteRecoveries += recovered;
     }
 
     /// <summary>Writes made by frame code (updates, routines, frame tweens) move bodies at once.</summary>

@@ -1,6 +1,7 @@
 using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Game.Publisher;
+using Stackway.Game.Shop;
 using Stackway.Platform.Core;
 using Stackway.Platform.Desktop.Input;
 using Stackway.Platform.Hosting;
@@ -103,6 +104,41 @@ public class GameWindowTests
         rig.Pad = default;
         rig.Host.Step();
         Assert.Null(ui.focused);
+    }
+
+    [Fact]
+    public void Past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu_whose_play_would_retry_the_won_level()
+    {
+        using var rig = new Rig();
+        M_Game.I!.HandClose();
+        M_Game.I.GameComplete();
+        rig.Host.Step();
+        Assert.True(M_Game.I.IsLevelComplete);
+
+        rig.PressKey(RawKey.Escape);
+        rig.PressPad(RawPadButton.B);
+        rig.PressPad(RawPadButton.Start);
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+
+        M_Game.I.GameStart(0);
+        rig.Host.Step();
+        rig.PressKey(RawKey.Escape);
+        Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_shop_as_its_cross_does()
+    {
+        using var rig = new Rig();
+        M_Game.I!.GoToMainMenu();
+        ShopManager.Instance!.Open(EShopCategory.SKINS);
+        rig.Host.RunSeconds(0.5);
+        var shop = GameObject.Find("ShopView")!;
+
+        rig.PressKey(RawKey.Escape);
+        Assert.False(shop.activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
+        Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
     }
 
     [Fact]

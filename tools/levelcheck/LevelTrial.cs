@@ -35,11 +35,8 @@ public static class LevelTrial
     {
         using var host = new HeadlessHost(seed: 1000 + level, frameTime: FrameTime, exceptions: ExceptionPolicy.Log);
         var result = Play(host, cohort, level, trace, straightAhead);
-        return result with { PhysicsRecovered = host.Log.Contains(PhysicsRecoveryLine) };
+        return result with { PhysicsRecovered = Physics.nonFiniteRecoveries > 0 };
     }
-
-    /// <summary>What the engine logs when bodies came out of a physics step broken and were put back.</summary>
-    private const string PhysicsRecoveryLine = "non-finite pose or velocity";
 
     private static TrialResult Play(HeadlessHost host, AB cohort, int level, Action<string>? trace, bool straightAhead)
     {

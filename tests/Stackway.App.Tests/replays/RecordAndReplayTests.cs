@@ -61,6 +61,22 @@ public class RecordAndReplayTests
         Assert.Contains("--replay takes the run's options from the recording", replayed.Errors);
     }
 
+    [Fact]
+    public void A_recording_goes_into_a_folder_made_for_it_and_one_that_cannot_be_written_is_refused_before_the_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("stackway-replay-test-").FullName;
+        var file = Path.Combine(dir, "new", "folder", "run.rec");
+        var recorded = AppProcess.Run(["--headless", "--frames", "30", "--data-dir", Path.Combine(dir, "data"), "--record", file]);
+        Assert.True(recorded.ExitCode == 0, recorded.All);
+        Assert.Equal(RunRecording.Magic, File.ReadLines(file).First());
+
+        File.WriteAllText(Path.Combine(dir, "a file"), "");
+        var refused = AppProcess.Run(["--headless", "--frames", "600", "--data-dir", Path.Combine(dir, "data"), "--record", Path.Combine(dir, "a file", "run.rec")]);
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("cannot write the recording to", refused.Errors);
+        Assert.DoesNotContain("frames", refused.Output);
+    }
+
     private static string Recorded()
     {
         var dir = Directory.CreateTempSubdirectory("stackway-replay-test-").FullName;

@@ -303,6 +303,46 @@ public class M_MoneyTests
         Assert.All(coins.Cast<Transform>(), c => Assert.Equal(Vector3.Zero, c.localScale));
     }
 
+    /// <summary>A big saved total: the count ends on the exact sum (floats skip odd numbers past 2^24) and a sum past the stored range holds at its top.</summary>
+    [Theory]
+    [InlineData(20_000_001, 20_000_241)]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    public void A_claim_on_a_big_total_ends_on_the_exact_sum_held_at_the_top_of_the_stored_range(int total, int expected)
+    {
+        using var host = new HeadlessHost();
+        var fx = new LevelEndFixture(host);
+        var game = new GameObject("M_Game").AddComponent<M_Game>();
+        Card(fx);
+        fx.Money.TotalMoney = total;
+        fx.Money.MoneyCollectedInLevel = 60;
+        fx.Money.ArrowRefresh(0f);
+        game.IsMoneyEndCardOpen = true;
+        fx.Money.MultiplierClaimButtonClick();
+        fx.Money.MultiplierClaimButtonClick();
+        fx.Ads.FinishRewarded(true);
+
+        host.RunSeconds(2.3);
+        Assert.False(game.IsMoneyEndCardOpen);
+        Assert.Equal(expected, fx.Money.TotalMoney);
+    }
+
+    [Fact]
+    public void Steps_and_the_mouth_paying_onto_a_total_at_the_top_of_the_stored_range_hold_it_there()
+    {
+        using var host = new HeadlessHost();
+        var fx = new LevelEndFixture(host);
+        fx.StairObject.SetActive(true);
+        host.Step();
+        fx.Money.TotalMoney = int.MaxValue - 3;
+
+        fx.Money.StepHitAddMoney(fx.Spectators(0)[0].transform, 1, 0);
+        Assert.Equal(int.MaxValue, fx.Money.TotalMoney);
+        fx.Money.MountRoadEndHitAddMoney(3);
+        host.RunSeconds(0.5);
+        Assert.Equal(int.MaxValue, fx.Money.TotalMoney);
+        Assert.Equal("2147483647", fx.MoneyText.text);
+    }
+
     [Fact]
     public void A_claim_with_nothing_taken_counts_from_0_to_0_makes_no_coins_and_still_closes_after_2_s()
     {

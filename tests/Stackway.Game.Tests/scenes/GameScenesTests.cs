@@ -240,6 +240,35 @@ public class GameScenesTests
         Assert.True(Panel(PanelNumber.StartPrompt).activeSelf);
     }
 
+    /// <summary>The promotion tile shows over the start prompt and over the main menu opened from it: it may hide none of their words or buttons.</summary>
+    [Theory]
+    [InlineData(1080, 1920, AB.Control)]
+    [InlineData(360, 640, AB.Control)]
+    [InlineData(1280, 720, AB.Control)]
+    [InlineData(1080, 1920, AB.Shop)]
+    public void The_promotion_tile_covers_no_label_or_button_of_the_prompt_or_the_main_menu(int width, int height, AB cohort)
+    {
+        using var host = Launch(new LaunchOptions { HeldCohort = cohort });
+        host.Engine.Input.ScreenWidth = width;
+        host.Engine.Input.ScreenHeight = height;
+        host.Step();
+        var tile = GameObject.Find("AdsCanvas")!.transform.Find("CrossPromo")!.GetComponent<RectTransform>()!;
+        var canvas = Panel(PanelNumber.StartPrompt).transform.parent!;
+        foreach (var open in new Action[] { () => { }, M_Game.I!.GoToMainMenu })
+        {
+            open();
+            host.Step();
+            Assert.True(tile.gameObject.activeInHierarchy);
+            var covered = canvas.GetComponentsInChildren<Text>().Select(t => t.rectTransform)
+                .Concat(canvas.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!))
+                .Where(r => r.gameObject.activeInHierarchy && Overlap(r.screenRect, tile.screenRect))
+                .Select(r => r.gameObject.name);
+            Assert.Empty(covered);
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
     [Fact]
     public void With_debug_the_cohort_selector_and_level_input_show()
     {

@@ -46,10 +46,12 @@ public class QueryTests
         var crate = Scenes.DynamicBox(new Vector3(5f, 3f, 0f), Vector3.One);
         host.Run(3);
         var before = crate.position;
+        Assert.Equal(0, Physics.nonFiniteRecoveries);
 
         // What a blown-up solve leaves behind: NaN reaches the body's pose in the next step.
         crate.velocity = new Vector3(0f, float.NaN, 0f);
         host.Run(2);
+        Assert.Equal(1, Physics.nonFiniteRecoveries);
 
         Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 100f));
         Assert.Equal("floor", hit.collider!.name);
