@@ -36,6 +36,8 @@ public static class GameScenes
     {
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
+        // The game's one collision hook (the plate's) reads its collision during the call.
+        Physics.reuseCollisionCallbacks = true;
         var registry = ResourceRegistry.Current;
         PartTemplates.SetUpLayers();
 

@@ -105,6 +105,8 @@ public sealed partial class Player
         }
     }
 
+    // The routines look their gate up before their first yield, so while the call that starts them
+    // still runs: the physics refills one collision for every contact.
     public void WallObstacleHit(Collision collision)
     {
         if (IsFree)

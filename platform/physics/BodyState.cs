@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Stackway.Platform.Physics;
@@ -48,9 +47,9 @@ internal sealed class BodyState
 
     public Quaternion? RotateTarget { get; set; }
 
-    public void Create(World world, Rigidbody rb, Action<Arbiter> onBegin)
+    public void Create(JitterReserve bodies, Rigidbody rb, Action<Arbiter> onBegin)
     {
-        var body = world.CreateRigidBody();
+        var body = bodies.Create();
         Body = body;
         body.Tag = rb;
         body.AffectedByGravity = rb.useGravity;
@@ -72,7 +71,7 @@ internal sealed class BodyState
         SyncedScale = t.lossyScale;
     }
 
-    public void Destroy(World world, Action<Arbiter> onBegin)
+    public void Destroy(JitterReserve bodies, Action<Arbiter> onBegin)
     {
         if (Body is null)
         {
@@ -84,7 +83,7 @@ internal sealed class BodyState
         PendingVelocity = Vector3.Zero;
         PendingAngularVelocity = Vector3.Zero;
         Body.BeginCollide -= onBegin;
-        world.Remove(Body);
+        bodies.Remove(Body);
         Body = null;
         MoveTarget = null;
         RotateTarget = null;

@@ -29,6 +29,7 @@ internal sealed class ContactReporter
     private readonly List<ContactSample> _eventSamples = new();
     private readonly List<ContactSample> _deliveringSamples = new();
     private readonly Stack<List<Behaviour>> _spareTargets = new();
+    private readonly Collision _reused = new();
     private bool _inDelivery;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private int _step;
@@ -41,6 +42,29 @@ internal sealed class ContactReporter
         lock (_gate)
         {
             _begun.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Sizes the pair tables and lists for <paramref name="pairs"/> pairs touching at once, and keeps
+    /// touches ready for them: the first step that brings more pairs together than ever before would
+    /// otherwise grow them.
+    /// </summary>
+    public void Reserve(int pairs)
+    {
+        _begun.EnsureCapacity(pairs);
+        _touching.EnsureCapacity(pairs);
+        _lastSeen.EnsureCapacity(pairs);
+        _expired.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+        _delivering.EnsureCapacity(pairs);
+        _eventSamples.EnsureCapacity(4 * pairs);
+        _deliveringSamples.EnsureCapacity(4 * pairs);
+        _candidates.EnsureCapacity(pairs);
+        _spareTouches.EnsureCapacity(pairs);
+        while (_spareTouches.Count + _touching.Count < pairs)
+        {
+            _spareTouches.Push(new PairTouch());
         }
     }
 
@@ -162,12 +186,12 @@ internal sealed class ContactReporter
                 var e = events[i];
                 if (Alive(e.A) && Alive(e.B))
                 {
-                    DeliverSide(engine, e, samples, e.A, e.B, -1f);
+                    DeliverSide(engine, e, samples, e.A, e.B, -1f, !outer);
                 }
 
                 if (Alive(e.A) && Alive(e.B))
                 {
-                    DeliverSide(engine, e, samples, e.B, e.A, 1f);
+                    DeliverSide(engine, e, samples, e.B, e.A, 1f, !outer);
                 }
             }
         }
@@ -183,7 +207,7 @@ internal sealed class ContactReporter
     /// The behaviours on the collider's object and on its rigidbody's object hear of the contact.
     /// A solid contact's <see cref="Collision"/> is only made when one of them listens for it.
     /// </summary>
-    private void DeliverSide(Engine engine, in ContactEvent e, List<ContactSample> samples, Collider self, Collider other, float normalSign)
+    private void DeliverSide(Engine engine, in ContactEvent e, List<ContactSample> samples, Collider self, Collider other, float normalSign, bool nested)
     {
         var targets = _spareTargets.Count > 0 ? _spareTargets.Pop() : new List<Behaviour>();
         targets.Clear();
@@ -196,14 +220,16 @@ internal sealed class ContactReporter
         Collision? collision = null;
         if (!e.Trigger && targets.Exists(static b => HookOverrides.Collision(b.GetType())))
         {
-            var points = new ContactPoint[e.SampleCount];
+            // A delivery nested in a hook (one that steps the world) must not refill the outer one's collision.
+            collision = _world.ReuseCollisionCallbacks && !nested ? _reused : new Collision();
+            var points = collision.Points(e.SampleCount);
             for (var i = 0; i < points.Length; i++)
             {
                 var s = samples[e.FirstSample + i];
                 points[i] = new ContactPoint(s.Point, s.Normal * normalSign, s.Separation, self, other);
             }
 
-            collision = new Collision(other, points);
+            collision.Refill(other, points.Length);
         }
 
         foreach (var b in targets)

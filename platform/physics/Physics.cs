@@ -31,6 +31,17 @@ public static class Physics
     /// <summary>Bodies a step left with a non-finite pose or velocity and the world put back at rest, since the engine started.</summary>
     public static int nonFiniteRecoveries => World.NonFiniteRecoveries;
 
+    /// <summary>
+    /// Hands every collision hook one <see cref="Collision"/>, refilled for each contact, instead of a
+    /// new one per contact: a contact that begins then allocates nothing. Off unless asked for, since
+    /// a hook that keeps its collision past the call would see it change.
+    /// </summary>
+    public static bool reuseCollisionCallbacks
+    {
+        get => World.ReuseCollisionCallbacks;
+        set => World.ReuseCollisionCallbacks = value;
+    }
+
     /// <summary>Makes colliders on the two layers pass through each other (or touch again); applies from the next step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.SetIgnoreLayerCollision(layer1, layer2, ignore);
 

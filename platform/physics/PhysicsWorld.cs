@@ -51,6 +51,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         World.BroadPhaseFilter = Filter;
         World.DynamicTree.Filter = CollisionFilter.MayTouch;
         World.NarrowPhaseFilter = new LockedAxisNormalFilter(World.NarrowPhaseFilter);
+        Reserve = new JitterReserve(World);
         Contacts = new ContactReporter(this);
         Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
@@ -67,6 +68,8 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
     public CollisionFilter Filter { get; }
 
+    public JitterReserve Reserve { get; }
+
     public ContactReporter Contacts { get; }
 
     public RayQuery Rays { get; }
@@ -75,6 +78,8 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     public bool MultiThreaded { get; set; }
 
     public bool QueriesHitTriggers { get; set; } = true;
+
+    public bool ReuseCollisionCallbacks { get; set; }
 
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
 
@@ -151,6 +156,11 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         }
 
         Contacts.BeginStep();
+        if (Reserve.BeforeStep(_rigidbodies.Count))
+        {
+            Contacts.Reserve(Reserve.Pairs);
+        }
+
         World.Step(dt, MultiThreaded);
         RecoverNonFinite();
         foreach (var rb in _rigidbodies)
@@ -308,7 +318,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             var wanted = !rb.Removed && !rb.IsDestroyed && rb.gameObject.activeInHierarchy;
             if (wanted && rb.State.Body is null)
             {
-                rb.State.Create(World, rb, Contacts.OnBeginCollide);
+                rb.State.Create(Reserve, rb, Contacts.OnBeginCollide);
                 _rigidbodies.Add(rb);
                 _found.Clear();
                 rb.gameObject.CollectInChildren(_found, includeInactive: false);
@@ -342,7 +352,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
                     }
                 }
 
-                rb.State.Destroy(World, Contacts.OnBeginCollide);
+                rb.State.Destroy(Reserve, Contacts.OnBeginCollide);
                 _rigidbodies.Remove(rb);
             }
         }

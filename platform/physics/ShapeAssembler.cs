@@ -49,7 +49,7 @@ internal sealed class ShapeAssembler
             if (b.Owner is null)
             {
                 WakeTouching(body);
-                _world.World.Remove(body);
+                _world.Reserve.Remove(body);
             }
             else
             {
@@ -254,7 +254,7 @@ internal sealed class ShapeAssembler
         var body = b.Body;
         if (body is null)
         {
-            body = _world.World.CreateRigidBody();
+            body = _world.Reserve.Create();
             body.MotionType = MotionType.Static;
             body.Place(b.Position.ToJ(), b.Rotation.ToJ());
             b.Body = body;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Stackway.Content.Parts;
 using Stackway.Content.Scenes;
 using Stackway.Game.Flow;
 using Stackway.Game.Publisher;
+using Stackway.Game.Stack;
 using Stackway.Platform.Core;
 using Stackway.Platform.Hosting;
 using Stackway.Platform.Scenes;
@@ -14,16 +16,11 @@ public class SteadyFrameTests
     [Fact]
     public void A_running_level_allocates_nothing_frame_after_frame()
     {
-        using var host = new HeadlessHost(frameTime: 1f / 120f, exceptions: ExceptionPolicy.Throw);
-        host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
-        Tarrowind.Use(new RecordingTarrowind());
-        GameScenes.Register();
-        GameScenes.Open();
-        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600));
+        using var host = OpenGame();
         host.RunSeconds(0.5);
 
         // Nothing to collect: taking a part starts its flight and its wobble, which allocate.
-        foreach (var part in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Stackway.Game.Stack.Part>())
+        foreach (var part in M_Level.I!.CurrentLevel!.GetComponentsInChildren<Part>())
         {
             Object.Destroy(part.gameObject);
         }
@@ -31,16 +28,67 @@ public class SteadyFrameTests
         host.Input.Press(new Vector2(540f, 500f));
         host.Run(240);
 
-        // The quietest of a few stretches: a contact that begins, or the runtime tiering a method, may allocate once.
+        Assert.Equal(0, QuietestStretch(host, frames: 60));
+        Assert.False(M_Game.I!.IsLevelFail, "the plate is still running");
+    }
+
+    /// <summary>
+    /// A full column on a long road: its spheres keep parting and touching again, the plate runs
+    /// onto road pieces it never touched, and it keeps meeting the floor anew.
+    /// </summary>
+    [Fact]
+    public void A_full_stack_running_with_the_finger_held_still_allocates_nothing()
+    {
+        using var host = OpenGame();
+        M_Level.I!.LevelNumber = 34;
+        M_Game.I!.GameStart(0f);
+        host.RunSeconds(0.5);
+        var level = M_Level.I.CurrentLevel!;
+        foreach (var pattern in level.GetComponentsInChildren<PancakePatternCont>())
+        {
+            Object.Destroy(pattern.gameObject);
+        }
+
+        var runner = level.CurrentPlayer!;
+        var slots = runner.transporterChilds.Count;
+        var names = PartTemplates.Names.ToArray();
+        for (var i = 0; i < slots; i++)
+        {
+            var part = Object.Instantiate(PartTemplates.Get(names[i % names.Length]), level.transform);
+            part.transform.position = level.GetPoint(6f + (i * 0.6f));
+        }
+
+        host.Input.Press(new Vector2(540f, 500f));
+        Assert.True(host.RunUntil(() => runner.PartList.Count == slots, 2000));
+        host.RunSeconds(3);
+
+        Assert.Equal(0, QuietestStretch(host, frames: 150));
+        Assert.Equal(slots, runner.PartList.Count);
+        Assert.False(M_Game.I.IsLevelFail, "the plate is still running");
+    }
+
+    private static HeadlessHost OpenGame()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 120f, exceptions: ExceptionPolicy.Throw);
+        host.Engine.Input.Source = new UiInputSource(host.Input, host.Engine);
+        Tarrowind.Use(new RecordingTarrowind());
+        GameScenes.Register();
+        GameScenes.Open();
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScene.BuildIndex, 600));
+        return host;
+    }
+
+    /// <summary>The quietest of a few stretches: the runtime tiering a method may allocate once.</summary>
+    private static long QuietestStretch(HeadlessHost host, int frames)
+    {
         var quietest = long.MaxValue;
         for (var round = 0; round < 4; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Run(60);
+            host.Run(frames);
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.False(M_Game.I!.IsLevelFail, "the plate is still running");
-        Assert.Equal(0, quietest);
+        return quietest;
     }
 }

@@ -3,7 +3,7 @@ using Stackway.Platform.Physics;
 
 namespace Stackway.Platform.Tests.Physics;
 
-/// <summary>Keeps every contact hook call it receives, with the fixed time it came at.</summary>
+/// <summary>Keeps every contact hook call it receives, with the fixed time it came at and what a collision held during the call.</summary>
 public sealed class ContactRecorder : Behaviour
 {
     public List<Collider> Triggers { get; } = new();
@@ -11,6 +11,8 @@ public sealed class ContactRecorder : Behaviour
     public List<Collision> Collisions { get; } = new();
 
     public List<float> Times { get; } = new();
+
+    public List<(Collider Collider, int Points)> Seen { get; } = new();
 
     protected internal override void OnTriggerEnter(Collider other)
     {
@@ -21,6 +23,7 @@ public sealed class ContactRecorder : Behaviour
     protected internal override void OnCollisionEnter(Collision collision)
     {
         Collisions.Add(collision);
+        Seen.Add((collision.collider, collision.contactCount));
         Times.Add(Time.time);
     }
 }

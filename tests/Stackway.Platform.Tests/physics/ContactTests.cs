@@ -202,6 +202,76 @@ public class ContactTests
         Assert.Contains(host.Log.Lines, l => l.Line.Contains("OnTriggerEnter") && l.Line.Contains("boom"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reused_collision_callbacks_refill_one_collision_for_each_contact_and_fresh_ones_are_kept_apart(bool reuse)
+    {
+        using var host = new HeadlessHost();
+        Physics.reuseCollisionCallbacks = reuse;
+        Physics.gravity = new Vector3(0f, -40f, 0f);
+        var floor = Scenes.Floor();
+        var crate = Scenes.DynamicBox(new Vector3(0f, 0.6f, 0f), new Vector3(2f, 1f, 2f));
+        var crateLog = crate.gameObject.AddComponent<ContactRecorder>();
+        var ball = new GameObject("ball");
+        ball.transform.position = new Vector3(5f, 3f, 0f);
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+        var ballLog = ball.AddComponent<ContactRecorder>();
+        host.RunSeconds(1);
+
+        var crateHit = Assert.Single(crateLog.Collisions);
+        var ballHit = Assert.Single(ballLog.Collisions);
+        Assert.Equal(reuse, ReferenceEquals(crateHit, ballHit));
+        Assert.Equal((floor, 4), Assert.Single(crateLog.Seen));
+        Assert.Equal((floor, 1), Assert.Single(ballLog.Seen));
+
+        // The ball's contact came last: a refilled collision shows its one point, not the crate's four.
+        Assert.Equal(1, ballHit.contactCount);
+        Assert.Single(ballHit.contacts);
+        Assert.InRange(ballHit.GetContact(0).point.X, 4.9f, 5.1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ballHit.GetContact(1));
+    }
+
+    [Fact]
+    public void A_body_that_keeps_running_into_a_wall_allocates_nothing_with_collision_callbacks_reused()
+    {
+        using var host = new HeadlessHost();
+        Physics.reuseCollisionCallbacks = true;
+        Scenes.StaticBox(new Vector3(2f, 0f, 0f), new Vector3(1f, 2f, 2f), "wall");
+        var shuttle = Scenes.DynamicBox(Vector3.Zero, Vector3.One, "shuttle");
+        shuttle.isKinematic = true;
+        var mover = shuttle.gameObject.AddComponent<Mover>();
+        var hits = shuttle.gameObject.AddComponent<HitCounter>();
+
+        // In and out of the wall once a second; the first trips make the pools.
+        void Trips(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                mover.Speed = 4f;
+                host.RunSeconds(0.5);
+                mover.Speed = -4f;
+                host.RunSeconds(0.5);
+            }
+        }
+
+        Trips(3);
+        var before = hits.Count;
+        var allocated = Allocations.OfQuietestRound(() => Trips(2));
+
+        Assert.Equal(before + 6, hits.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Counts its collisions and keeps none of them.</summary>
+    private sealed class HitCounter : Behaviour
+    {
+        public int Count;
+
+        protected internal override void OnCollisionEnter(Collision collision) => Count++;
+    }
+
     /// <summary>Moves its kinematic body along x every fixed step.</summary>
     private sealed class Mover : Behaviour
     {

@@ -1,0 +1,178 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Stackway.Platform.Physics;
+
+/// <summary>
+/// Creates and removes the world's bodies, and sizes Jitter's bookkeeping ahead of need, so that a
+/// running level does not allocate in it. Jitter 2.13 gives a new body unallocated contact and
+/// connection lists; its islands (the groups of touching moving bodies) come from a pool and grow
+/// their body sets as they merge, and the sway column's spheres part and touch again all the time,
+/// so a small pooled island that took the column in grew its set, a few hundred bytes to a few
+/// kilobytes each time; its contact pairs, their pool and its lists of begun and broken pairs grow
+/// the first time more pairs touch than ever before. Jitter has no setting for any of this, so its
+/// fields are reached by name; a field that is not there fails the first step of every world.
+/// </summary>
+internal sealed class JitterReserve
+{
+    /// <summary>Room for the plate and a few parts on a road piece, or a column sphere's neighbours.</summary>
+    private const int ContactRoom = 8;
+
+    /// <summary>
+    /// Moving bodies reserved for at first: growing the reserve later resizes every island at once,
+    /// so it starts where a busy scene reaches (a full stack's column and the parts thrown off beside it).
+    /// </summary>
+    private const int MinimumRoom = 128;
+
+    private readonly World _world;
+    private int _room;
+    private bool _changed = true;
+
+    public JitterReserve(World world) => _world = world;
+
+    /// <summary>How many moving bodies the islands hold, and contact pairs are kept ready for, without growing.</summary>
+    public int Room => _room;
+
+    /// <summary>Contact pairs kept ready: enough for every moving body to touch two things.</summary>
+    public int Pairs => 2 * _room;
+
+    public RigidBody Create()
+    {
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(ContactRoom);
+        Connections(body).EnsureCapacity(ContactRoom);
+        _changed = true;
+        return body;
+    }
+
+    public void Remove(RigidBody body)
+    {
+        _world.Remove(body);
+        _changed = true;
+    }
+
+    /// <summary>
+    /// Brings the reserve up to <paramref name="movingBodies"/> (kinematic or dynamic) bodies when
+    /// bodies came or went since the last call, or there are more of them than it holds; only these
+    /// bodies' islands ever merge, so none holds more. True when the room grew.
+    /// </summary>
+    public bool BeforeStep(int movingBodies)
+    {
+        if (!_changed && movingBodies <= _room)
+        {
+            return false;
+        }
+
+        _changed = false;
+        var grew = false;
+        while (_room < movingBodies || _room < MinimumRoom)
+        {
+            _room = Math.Max(MinimumRoom, _room * 2);
+            grew = true;
+        }
+
+        if (grew)
+        {
+            StockPairs();
+        }
+
+        SizeIslands();
+        return grew;
+    }
+
+    private void SizeIslands()
+    {
+        // Each moving body could end up alone in an island: with that many spares no split makes a new
+        // one. Many more are the islands of static bodies gone with a level, not worth sizing.
+        var pool = IslandPool(_world);
+        while (pool.Count < _room)
+        {
+            pool.Push(new Island());
+        }
+
+        while (pool.Count > 2 * _room)
+        {
+            pool.Pop();
+        }
+
+        foreach (var island in pool)
+        {
+            Bodies(island).EnsureCapacity(_room);
+        }
+
+        foreach (var island in _world.Islands)
+        {
+            var bodies = Bodies(island);
+            if (bodies.Count != 1 || !OnlyStatic(bodies))
+            {
+                bodies.EnsureCapacity(_room);
+            }
+        }
+    }
+
+    /// <summary>Contact pairs, and the lists they pass through.</summary>
+    private void StockPairs()
+    {
+        var pairs = Pairs;
+        var pool = ArbiterPool(_world);
+        pool.EnsureCapacity(pairs);
+        while (pool.Count < pairs)
+        {
+            pool.Push(new Arbiter());
+        }
+
+        DispatchArbiters(_world).EnsureCapacity(pairs);
+        RetiredArbiters(_world).EnsureCapacity(pairs);
+        const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
+        var shards = (Dictionary<ArbiterKey, Arbiter>[])Field(Field(_world, "arbiters"), "dictionaries");
+        foreach (var shard in shards)
+        {
+            // Pairs spread over the shards by hash, unevenly: each gets room for twice its share.
+            shard.EnsureCapacity((2 * pairs / shards.Length) + ContactRoom);
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["deferredArbiters", "brokenArbiters"])
+        {
+            var bag = Field(_world, name);
+            var ensure = bag.GetType().GetMethod("EnsureCapacity", Private) ?? throw new MissingMethodException(bag.GetType().FullName, "EnsureCapacity");
+            ensure.Invoke(bag, [pairs]);
+        }
+
+        static object Field(object owner, string name) =>
+            owner.GetType().GetField(name, Private)?.GetValue(owner) ?? throw new MissingFieldException(owner.GetType().FullName, name);
+    }
+
+    private static bool OnlyStatic(HashSet<RigidBody> bodies)
+    {
+        foreach (var body in bodies)
+        {
+            return body.MotionType == MotionType.Static;
+        }
+
+        return false;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> Contacts(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<RigidBody> Connections(RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<RigidBody> Bodies(Island island);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPool(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dispatchArbiters")]
+    private static extern ref List<Arbiter> DispatchArbiters(World world);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "retiredArbiters")]
+    private static extern ref List<Arbiter> RetiredArbiters(World world);
+}
