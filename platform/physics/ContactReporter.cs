@@ -20,9 +20,9 @@ internal sealed class ContactReporter
     private readonly PhysicsWorld _world;
     private readonly object _gate = new();
     private readonly Dictionary<(ulong, ulong), ContactSamples> _begun = new();
-    private readonly Dictionary<long, PairTouch> _touching = new();
+    private readonly Dictionary<long, PairTouch> _touching = new(PairKeyComparer.Instance);
     private readonly Stack<PairTouch> _spareTouches = new();
-    private readonly Dictionary<long, int> _lastSeen = new();
+    private readonly Dictionary<long, int> _lastSeen = new(PairKeyComparer.Instance);
     private readonly List<long> _expired = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ContactEvent> _delivering = new();
