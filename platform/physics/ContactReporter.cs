@@ -73,7 +73,11 @@ internal sealed class ContactReporter
 
             foreach (var arbiter in body.Contacts)
             {
-                AddSolverPair(arbiter);
+                // A contact pair of two rigidbodies is listed on both; it is taken from its first body's list.
+                if (arbiter.Body1 == body || arbiter.Body1.Data.MotionType == MotionType.Static)
+                {
+                    AddSolverPair(arbiter);
+                }
             }
 
             foreach (var c in rb.State.Colliders)
