@@ -20,6 +20,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
+    // The local Euler angles last worked out and the rotation they came from: the sway rig's hinge
+    // angles are read for every slot of the stack each step, while the rotation changes once.
+    private Quaternion _eulerOf = new(float.NaN, float.NaN, float.NaN, float.NaN);
+    private Vector3 _localEuler;
+
     /// <summary>Set whenever this transform or one above it changes; readers clear it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -85,9 +90,25 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Vector3 localEulerAngles
     {
-        get => Rotation.ToEuler(_localRotation);
+        get
+        {
+            if (!SameBits(_localRotation, _eulerOf))
+            {
+                _localEuler = Rotation.ToEuler(_localRotation);
+                _eulerOf = _localRotation;
+            }
+
+            return _localEuler;
+        }
+
         set => localRotation = Rotation.Euler(value);
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Matrix4x4 localToWorldMatrix
     {

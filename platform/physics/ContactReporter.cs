@@ -20,9 +20,9 @@ internal sealed class ContactReporter
     private readonly PhysicsWorld _world;
     private readonly object _gate = new();
     private readonly Dictionary<(ulong, ulong), ContactSamples> _begun = new();
-    private readonly Dictionary<long, PairTouch> _touching = new();
+    private readonly Dictionary<long, PairTouch> _touching = new(PairKeyComparer.Instance);
     private readonly Stack<PairTouch> _spareTouches = new();
-    private readonly Dictionary<long, int> _lastSeen = new();
+    private readonly Dictionary<long, int> _lastSeen = new(PairKeyComparer.Instance);
     private readonly List<long> _expired = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ContactEvent> _delivering = new();
@@ -97,7 +97,11 @@ internal sealed class ContactReporter
 
             foreach (var arbiter in body.Contacts)
             {
-                AddSolverPair(arbiter);
+                // A contact pair of two rigidbodies is listed on both; it is taken from its first body's list.
+                if (arbiter.Body1 == body || arbiter.Body1.Data.MotionType == MotionType.Static)
+                {
+                    AddSolverPair(arbiter);
+                }
             }
 
             foreach (var c in rb.State.Colliders)

@@ -85,6 +85,28 @@ public class TransformTests
         AssertClose(new Vector3(0, 40, 0), t.localEulerAngles, 0.01f);
     }
 
+    /// <summary>Local Euler angles are kept between reads: every way of turning must show in the next read.</summary>
+    [Fact]
+    public void Local_euler_angles_read_between_turns_follow_every_way_of_turning()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p").transform;
+        parent.rotation = Rotation.Euler(0, 30, 0);
+        var t = new GameObject("t").transform;
+        t.SetParent(parent, false);
+        AssertClose(Vector3.Zero, t.localEulerAngles, 0.01f);
+        t.Rotate(0, 0, 20);
+        AssertClose(new Vector3(0, 0, 20), t.localEulerAngles, 0.01f);
+        t.rotation = Rotation.Euler(0, 30, 45);
+        AssertClose(new Vector3(0, 0, 45), t.localEulerAngles, 0.01f);
+        t.localRotation = Rotation.Euler(10, 0, 0);
+        AssertClose(new Vector3(10, 0, 0), t.localEulerAngles, 0.01f);
+        t.RotateAround(Vector3.Zero, parent.right, 5);
+        AssertClose(new Vector3(15, 0, 0), t.localEulerAngles, 0.01f);
+        t.localRotation = new Quaternion(float.NaN, 0, 0, 1);
+        Assert.True(float.IsNaN(t.localEulerAngles.X) || float.IsNaN(t.localEulerAngles.Y) || float.IsNaN(t.localEulerAngles.Z), "a broken rotation reads as broken, not as the last good angles");
+    }
+
     [Fact]
     public void Identity_forward_is_plus_z_and_lookat_turns_toward_the_target()
     {
