@@ -13,8 +13,8 @@ namespace Stackway.App;
 
 /// <summary>
 /// The game's window keys and title: Esc (or a gamepad's B) opens the main menu (unless it just
-/// ended typing in an input field, the level is past its finish line, or a screen that takes all
-/// input is up: then it is that screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
+/// ended typing in an input field, the level has failed or is past its finish line, or a screen
+/// that takes all input is up: then it is that screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
 /// prompt is first up, and the longest frames of the loading screen and of the second after the prompt. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
@@ -128,13 +128,15 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     }
 
     /// <summary>
-    /// Not from the finish line on: the menu's play button retries the level, which does nothing
-    /// while the plate runs to the mouth (the menu then sat dead until the level end hid it) and
-    /// after that plays the won level again instead of the next. The level end's own buttons lead on.
+    /// Only while a level waits at its prompt or is played. From the finish line on, the menu's
+    /// play button retries the level, which does nothing while the plate runs to the mouth (the
+    /// menu then sat dead until the level end hid it) and after that plays the won level again
+    /// instead of the next; after a fall, the shop reached from the menu closes onto the start
+    /// prompt of the fallen plate, which nothing could restart. Those screens' own buttons lead on.
     /// </summary>
     private static void OpenMainMenu()
     {
-        if (M_Game.I is { IsLevelComplete: false } game)
+        if (M_Game.I is { IsLevelComplete: false, IsLevelFail: false } game)
         {
             game.GoToMainMenu();
         }

@@ -57,13 +57,12 @@ public class GameWindowTests
     public void Esc_over_an_advertisement_closes_it_as_its_button_would_and_never_opens_the_menu_under_it()
     {
         using var rig = new Rig();
-        M_Game.I!.GameFail(false);
         Tarrowind.ShowInterstitial(ignoreConditions: true);
         rig.Host.Step();
         Assert.Equal(SimulatedAd.Interstitial, rig.Ads.Showing);
         rig.PressKey(RawKey.Escape);
         Assert.Equal(SimulatedAd.None, rig.Ads.Showing);
-        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
 
         bool? watched = null;
         Tarrowind.ShowRewardedVideo(w => watched = w);
@@ -71,7 +70,7 @@ public class GameWindowTests
         rig.PressKey(RawKey.Escape);
         Assert.Equal((SimulatedAd.None, false), (rig.Ads.Showing, watched));
         Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
-        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
 
         rig.PressKey(RawKey.Escape);
         Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
@@ -106,14 +105,25 @@ public class GameWindowTests
         Assert.Null(ui.focused);
     }
 
-    [Fact]
-    public void Past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu_whose_play_would_retry_the_won_level()
+    /// <summary>The fail screen and the level end have their own ways on; the menu's play would retry the level under them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_fall_or_past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu(bool won)
     {
         using var rig = new Rig();
         M_Game.I!.HandClose();
-        M_Game.I.GameComplete();
+        if (won)
+        {
+            M_Game.I.GameComplete();
+        }
+        else
+        {
+            M_Game.I.GameFail(false);
+        }
+
         rig.Host.Step();
-        Assert.True(M_Game.I.IsLevelComplete);
+        Assert.True(M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail);
 
         rig.PressKey(RawKey.Escape);
         rig.PressPad(RawPadButton.B);
