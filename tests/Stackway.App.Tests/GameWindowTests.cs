@@ -105,26 +105,25 @@ public class GameWindowTests
         Assert.Null(ui.focused);
     }
 
-    /// <summary>The fail screen and the level end have their own ways on; the menu's play would retry the level under them.</summary>
+    /// <summary>Under the menu a played level runs on, a fallen one could not be restarted from the shop's way back, and a won one would be retried.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void After_a_fall_or_past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu(bool won)
+    [InlineData("played")]
+    [InlineData("fallen")]
+    [InlineData("won")]
+    public void Away_from_the_start_prompt_neither_Esc_nor_the_pad_opens_the_menu(string level)
     {
         using var rig = new Rig();
         M_Game.I!.HandClose();
-        if (won)
+        if (level == "won")
         {
             M_Game.I.GameComplete();
         }
-        else
+        else if (level == "fallen")
         {
             M_Game.I.GameFail(false);
         }
 
         rig.Host.Step();
-        Assert.True(M_Game.I.IsLevelComplete || M_Game.I.IsLevelFail);
-
         rig.PressKey(RawKey.Escape);
         rig.PressPad(RawPadButton.B);
         rig.PressPad(RawPadButton.Start);
