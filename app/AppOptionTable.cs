@@ -38,7 +38,8 @@ internal static class AppOptionTable
                                click a button to press it
           space, up arrow      hold to run
           left/right, A/D      steer
-          Esc                  the main menu; over an advertisement, its skip or close button
+          Esc                  the main menu (from the start prompt); in the shop, its close
+                               button; over an advertisement, its skip or close button
           F11                  full screen on and off
           gamepad              left stick or d-pad steers, A or a trigger runs; on a panel the
                                d-pad or stick picks a button and A presses it; B is Esc, Start

@@ -13,8 +13,8 @@ namespace Stackway.App;
 
 /// <summary>
 /// The game's window keys and title: Esc (or a gamepad's B) opens the main menu (unless it just
-/// ended typing in an input field, the level is past its finish line, or a screen that takes all
-/// input is up: then it is that screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
+/// ended typing in an input field, the level is not at its start prompt, or a screen that takes
+/// all input is up: then it is that screen's back button), the gamepad works the panels, and the title names the level on show. It also marks in the log when the start
 /// prompt is first up, and the longest frames of the loading screen and of the second after the prompt. Esc is read from the frame's input, so a recording keeps it (and a replay
 /// without a window still obeys it).
 /// </summary>
@@ -28,6 +28,8 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     private readonly FrameWatch _loading = new(log, FrameWatch.OfTheLoadingScreen);
     private FrameWatch? _afterPrompt;
     private int _frame;
+
+    private static bool PromptUp => M_Menu.I is { } menu && menu.Scenes_00.Length > PanelNumber.StartPrompt && menu.Scenes_00[PanelNumber.StartPrompt].activeInHierarchy;
 
     public void Frame(float dt, float unscaledDt)
     {
@@ -58,7 +60,7 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
             StartMarks.Mark(log, "game scene active");
         }
 
-        _promptDrawn = M_Menu.I is { } menu && menu.Scenes_00.Length > PanelNumber.StartPrompt && menu.Scenes_00[PanelNumber.StartPrompt].activeInHierarchy;
+        _promptDrawn = PromptUp;
 
         var ui = UiEventSystem.current;
         var typing = _wasTyping || ui.wantsKeyboard;
@@ -128,13 +130,15 @@ internal sealed class GameWindow(RawFrameSource input, bool hasWindow, Logger lo
     }
 
     /// <summary>
-    /// Not from the finish line on: the menu's play button retries the level, which does nothing
-    /// while the plate runs to the mouth (the menu then sat dead until the level end hid it) and
-    /// after that plays the won level again instead of the next. The level end's own buttons lead on.
+    /// Only while a level waits at its start prompt. In play the plate runs on under the menu (a
+    /// held key, or by itself in the auto-run cohort) and can fall or finish unseen; after a fall
+    /// the shop reached from the menu closes onto the start prompt of the fallen plate, which
+    /// nothing could restart; from the finish line on, the menu's play button does nothing until
+    /// the level end hides the menu, and then plays the won level again instead of the next.
     /// </summary>
     private static void OpenMainMenu()
     {
-        if (M_Game.I is { IsLevelComplete: false } game)
+        if (PromptUp && M_Game.I is { } game)
         {
             game.GoToMainMenu();
         }

@@ -46,14 +46,16 @@ internal static class LevelEndPanels
         money.MoneyTarget = coin.rectTransform;
     }
 
+    /// <summary>The title, its subtitle and a crown of stars, low enough that the stars clear the happy/sad bar under the header.</summary>
     public static void LevelComplete(Component panel)
     {
-        UiKit.Label(panel, "Title", "太棒了!", 150, UiKit.Syrup, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(1000f, 200f), outline: true);
-        UiKit.Label(panel, "Subtitle", "关卡完成", 80, Color.White, new Vector2(0.5f, 0.8f), new Vector2(0f, -150f), new Vector2(900f, 120f), outline: true);
+        const float Lift = -150f;
+        UiKit.Label(panel, "Title", "太棒了!", 150, UiKit.Syrup, new Vector2(0.5f, 0.8f), new Vector2(0f, Lift), new Vector2(1000f, 200f), outline: true);
+        UiKit.Label(panel, "Subtitle", "关卡完成", 80, Color.White, new Vector2(0.5f, 0.8f), new Vector2(0f, Lift - 150f), new Vector2(900f, 120f), outline: true);
         for (var i = 0; i < 5; i++)
         {
             var x = (i - 2) * 140f;
-            var star = UiKit.Rect(panel, $"Star_{i}", new Vector2(0.5f, 0.8f), new Vector2(x, 150f - (MathF.Abs(i - 2) * 30f)), new Vector2(90f, 90f));
+            var star = UiKit.Rect(panel, $"Star_{i}", new Vector2(0.5f, 0.8f), new Vector2(x, Lift + 150f - (MathF.Abs(i - 2) * 30f)), new Vector2(90f, 90f));
             UiKit.Image(star, i % 2 == 0 ? Gold : UiKit.Berry, SpriteShapes.Star()).type = ImageType.Simple;
         }
     }
@@ -62,7 +64,8 @@ internal static class LevelEndPanels
     public static void MoneyEndCard(Component panel, M_Money money)
     {
         UiKit.Image(UiKit.Fill(panel, "Backdrop"), UiKit.Shade, catchesPointer: true);
-        var card = UiKit.Rect(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(940f, 1040f));
+        // Low enough that the level-complete title and subtitle shown with it stay whole above it, clear of the banner.
+        var card = UiKit.Rect(panel, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -305f), new Vector2(940f, 1040f));
         UiKit.Image(card, UiKit.Cream, SpriteShapes.RoundedRect(60f));
         UiKit.Label(card, "Title", "关卡收益", 76, UiKit.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 110f));
         Coin(card, "Coin", new Vector2(0.5f, 1f), new Vector2(-170f, -260f), 130f);

@@ -57,13 +57,12 @@ public class GameWindowTests
     public void Esc_over_an_advertisement_closes_it_as_its_button_would_and_never_opens_the_menu_under_it()
     {
         using var rig = new Rig();
-        M_Game.I!.GameFail(false);
         Tarrowind.ShowInterstitial(ignoreConditions: true);
         rig.Host.Step();
         Assert.Equal(SimulatedAd.Interstitial, rig.Ads.Showing);
         rig.PressKey(RawKey.Escape);
         Assert.Equal(SimulatedAd.None, rig.Ads.Showing);
-        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
 
         bool? watched = null;
         Tarrowind.ShowRewardedVideo(w => watched = w);
@@ -71,7 +70,7 @@ public class GameWindowTests
         rig.PressKey(RawKey.Escape);
         Assert.Equal((SimulatedAd.None, false), (rig.Ads.Showing, watched));
         Assert.False(Rig.Panel(PanelNumber.MainMenu).activeSelf);
-        Assert.True(Rig.Panel(PanelNumber.Fail).activeSelf);
+        Assert.True(Rig.Panel(PanelNumber.StartPrompt).activeSelf);
 
         rig.PressKey(RawKey.Escape);
         Assert.True(Rig.Panel(PanelNumber.MainMenu).activeSelf);
@@ -106,15 +105,25 @@ public class GameWindowTests
         Assert.Null(ui.focused);
     }
 
-    [Fact]
-    public void Past_the_finish_line_neither_Esc_nor_the_pad_opens_the_menu_whose_play_would_retry_the_won_level()
+    /// <summary>Under the menu a played level runs on, a fallen one could not be restarted from the shop's way back, and a won one would be retried.</summary>
+    [Theory]
+    [InlineData("played")]
+    [InlineData("fallen")]
+    [InlineData("won")]
+    public void Away_from_the_start_prompt_neither_Esc_nor_the_pad_opens_the_menu(string level)
     {
         using var rig = new Rig();
         M_Game.I!.HandClose();
-        M_Game.I.GameComplete();
-        rig.Host.Step();
-        Assert.True(M_Game.I.IsLevelComplete);
+        if (level == "won")
+        {
+            M_Game.I.GameComplete();
+        }
+        else if (level == "fallen")
+        {
+            M_Game.I.GameFail(false);
+        }
 
+        rig.Host.Step();
         rig.PressKey(RawKey.Escape);
         rig.PressPad(RawPadButton.B);
         rig.PressPad(RawPadButton.Start);

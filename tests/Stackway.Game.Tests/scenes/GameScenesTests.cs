@@ -267,6 +267,26 @@ public class GameScenesTests
         }
     }
 
+    /// <summary>The level-complete title, subtitle and stars show with the money card, the happy/sad bar of its cohort and the banner.</summary>
+    [Fact]
+    public void The_level_complete_words_and_stars_stay_clear_of_the_money_card_the_happy_sad_bar_and_the_banner()
+    {
+        using var host = Launch(new LaunchOptions { HeldCohort = AB.PartsToPoop });
+        M_Menu.I!.ChooseScene(PanelNumber.Play, PanelNumber.Header, PanelNumber.LevelComplete, PanelNumber.Money, PanelNumber.MoneyEndCard, PanelNumber.HappySadBar, PanelNumber.None);
+        Tarrowind.ShowBanner();
+        host.Step();
+        var card = Panel(PanelNumber.MoneyEndCard).transform.Find("Card")!.GetComponent<RectTransform>()!;
+        var banner = GameObject.Find("AdsCanvas")!.transform.Find("Banner")!.GetComponent<RectTransform>()!;
+        var bar = Panel(PanelNumber.HappySadBar).GetComponentsInChildren<Graphic>().Select(g => g.rectTransform);
+        var others = bar.Append(card).Append(banner).ToArray();
+        Assert.All(others, o => Assert.True(o.gameObject.activeInHierarchy, o.gameObject.name));
+
+        var covered = Panel(PanelNumber.LevelComplete).GetComponentsInChildren<Graphic>()
+            .SelectMany(g => others.Where(o => Overlap(g.rectTransform.screenRect, o.screenRect)).Select(o => $"{g.gameObject.name} under {o.gameObject.name}"));
+        Assert.Empty(covered);
+        Assert.False(Overlap(card.screenRect, banner.screenRect), "the money card reaches over the banner");
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Fact]
