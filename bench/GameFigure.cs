@@ -42,15 +42,29 @@ public static class GameFigure
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         var ran = 0;
+
+        // Where the run reaches the finish: from that frame on, the level end builds its stair and serves the stack.
+        var finishFrame = -1;
+        var allocatedToFinish = 0L;
         while (ran < frames && !M_Game.I!.IsLevelFail)
         {
+            var beforeFrame = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            if (finishFrame < 0 && M_Game.I.IsLevelComplete)
+            {
+                finishFrame = ran;
+                allocatedToFinish = beforeFrame - allocatedBefore;
+            }
+
             ran++;
         }
 
         sw.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time; state {StateDigest.Of()}");
+        var split = finishFrame > 0 && finishFrame < ran
+            ? $" ({allocatedToFinish / (double)finishFrame:F0} B/frame in the {finishFrame} frames to the finish, {(allocated - allocatedToFinish) / (double)(ran - finishFrame):F0} B/frame in the {ran - finishFrame} of the level end)"
+            : "";
+        Console.WriteLine($"game, first level running (no drawing), {ran} frames at 1/120 s: {sw.Elapsed.TotalMilliseconds / ran:F3} ms/frame, {allocated / (double)ran:F0} B allocated/frame{split}, {ran * FrameTime / sw.Elapsed.TotalSeconds:F0}x real time; state {StateDigest.Of()}");
 
         host.Input.Release();
         var (warmBuild, warmNext) = TimeLevelBuild(host, () => M_Game.I!.GameStart(0f));

@@ -6,6 +6,7 @@ using Stackway.Platform.Core;
 using Stackway.Platform.Physics;
 using Stackway.Platform.Resources;
 using Stackway.Platform.Scenes;
+using Stackway.Platform.Tweening;
 
 namespace Stackway.Content.Scenes;
 
@@ -36,8 +37,10 @@ public static class GameScenes
     {
         var partFail = LayerMask.Define(PartFailLayerName);
         Physics.IgnoreLayerCollision(partFail, RunnerTemplate.RunnerLayer);
-        // The game's one collision hook (the plate's) reads its collision during the call.
+        // The game's one collision hook (the plate's) reads its collision during the call, and no
+        // game code keeps a tween: both are made once and used again.
         Physics.reuseCollisionCallbacks = true;
+        DOTween.defaultRecyclable = true;
         var registry = ResourceRegistry.Current;
         PartTemplates.SetUpLayers();
 

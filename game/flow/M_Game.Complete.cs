@@ -53,6 +53,9 @@ public sealed partial class M_Game
         }
     }
 
+    // The end sequence waits frame after frame while parts are served and while the end card is open.
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
     private IEnumerator GameCompleteIE()
     {
         var player = CurrentPlayer;
@@ -90,7 +93,7 @@ public sealed partial class M_Game
 
         while (player != null && player.PartList.Count > 0)
         {
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
         }
 
         var withBar = money && Cohort == AB.PartsToPoop && player is { isMountRoadEndHit: true };
@@ -116,7 +119,7 @@ public sealed partial class M_Game
 
         if (money)
         {
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
             if (Tarrowind.IsRewardedVideoAvailable())
             {
                 M_Menu.I?.ChooseScene(Play, Header, LevelComplete, Money, MoneyEndCard, None, None);
@@ -124,7 +127,7 @@ public sealed partial class M_Game
                 IsMoneyEndCardOpen = true;
                 while (IsMoneyEndCardOpen)
                 {
-                    yield return new WaitForEndOfFrame();
+                    yield return EndOfFrame;
                 }
             }
         }

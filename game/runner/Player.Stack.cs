@@ -21,6 +21,10 @@ public sealed partial class Player
     private const float NudgeReach = 0.1f;
     private const float SettleReach = 0.25f;
 
+    // A part's flight: from where it is, over the half-way point, into its slot. The path tween copies
+    // the points, so one array serves every flight.
+    private readonly Vector3[] _flightPath = new Vector3[3];
+
     /// <summary>
     /// Takes the part whose trigger the plate touched: its sphere in the sway rig grows to its
     /// height, it flies into the next free slot (changing shape half way) and joins the stack;
@@ -70,8 +74,10 @@ public sealed partial class Player
         var p = t.localPosition;
         p = p with { Y = Mathf.Clamp(p.Y, LowestStart, 999f) };
         t.localPosition = p;
-        Vector3[] points = [p, new Vector3(p.X * 0.5f, 1f, p.Z * 0.5f), Vector3.Zero];
-        t.DOLocalPath(points, FlightSpeed)
+        _flightPath[0] = p;
+        _flightPath[1] = new Vector3(p.X * 0.5f, 1f, p.Z * 0.5f);
+        _flightPath[2] = Vector3.Zero;
+        t.DOLocalPath(_flightPath, FlightSpeed)
             .SetSpeedBased()
             .SetEase(Ease.Flash)
             .OnWaypointChange(index =>

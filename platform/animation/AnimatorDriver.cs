@@ -9,7 +9,14 @@ internal sealed class AnimatorDriver : IFrameHook, IBuiltInPass
     private readonly List<Animator> _animators = new();
     private readonly HashSet<Animator> _removed = new();
 
-    private AnimatorDriver(Engine engine) => _engine = engine;
+    // Made once: a method group handed to RemoveAll is a new delegate on every call.
+    private readonly Predicate<Animator> _isRemoved;
+
+    private AnimatorDriver(Engine engine)
+    {
+        _engine = engine;
+        _isRemoved = _removed.Contains;
+    }
 
     public BuiltInPass Pass => BuiltInPass.Animators;
 
@@ -50,7 +57,7 @@ internal sealed class AnimatorDriver : IFrameHook, IBuiltInPass
 
         if (_removed.Count > 0)
         {
-            _animators.RemoveAll(_removed.Contains);
+            _animators.RemoveAll(_isRemoved);
             _removed.Clear();
         }
     }

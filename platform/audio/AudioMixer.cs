@@ -11,6 +11,7 @@ internal sealed class AudioMixer : IEndOfFrameHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<(AudioSource Source, AudioClip Clip, float VolumeScale)> _pending = new();
+    private readonly List<(AudioSource Source, AudioClip Clip, float VolumeScale)> _starting = new();
     private IAudioOutput? _volumeAppliedTo;
     private float _volume = 1f;
 
@@ -59,10 +60,11 @@ internal sealed class AudioMixer : IEndOfFrameHook, IBuiltInPass
             return;
         }
 
-        var starting = _pending.ToArray();
+        _starting.Clear();
+        _starting.AddRange(_pending);
         _pending.Clear();
         var output = Output;
-        foreach (var (source, clip, scale) in starting)
+        foreach (var (source, clip, scale) in _starting)
         {
             // A source destroyed or switched off in the frame it started a sound takes the sound with it.
             if (source.isActiveAndEnabled)

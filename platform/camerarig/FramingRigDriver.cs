@@ -9,7 +9,14 @@ internal sealed class FramingRigDriver : IFixedStepHook, IBuiltInPass
     private readonly List<FramingRig> _rigs = new();
     private readonly HashSet<FramingRig> _removed = new();
 
-    private FramingRigDriver(Engine engine) => _engine = engine;
+    // Made once: a method group handed to RemoveAll is a new delegate on every call.
+    private readonly Predicate<FramingRig> _isRemoved;
+
+    private FramingRigDriver(Engine engine)
+    {
+        _engine = engine;
+        _isRemoved = _removed.Contains;
+    }
 
     public BuiltInPass Pass => BuiltInPass.FramingRig;
 
@@ -48,7 +55,7 @@ internal sealed class FramingRigDriver : IFixedStepHook, IBuiltInPass
 
         if (_removed.Count > 0)
         {
-            _rigs.RemoveAll(_removed.Contains);
+            _rigs.RemoveAll(_isRemoved);
             _removed.Clear();
         }
     }

@@ -39,10 +39,10 @@ internal sealed class Destroyer
                 return;
             }
 
-            _due.Reverse();
-            foreach (var target in _due.ToArray())
+            // In the order asked for; OnDestroy hooks that ask for more only add requests, for the next pass.
+            for (var i = _due.Count - 1; i >= 0; i--)
             {
-                DestroyNow(target);
+                DestroyNow(_due[i]);
             }
         }
     }

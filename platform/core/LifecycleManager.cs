@@ -14,8 +14,18 @@ internal sealed class LifecycleManager
     private readonly HashSet<Behaviour> _pendingRemove = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
+    private readonly ListLender<Transform> _transforms = new();
+    private readonly ListLender<GameObject> _objects = new();
+    private readonly ListLender<Component> _components = new();
 
-    public LifecycleManager(Engine engine) => _engine = engine;
+    // Made once: a method group handed to RemoveAll would be a new delegate on every frame that disables something.
+    private readonly Predicate<Behaviour> _isPendingRemove;
+
+    public LifecycleManager(Engine engine)
+    {
+        _engine = engine;
+        _isPendingRemove = _pendingRemove.Contains;
+    }
 
     public int RegisteredCount => _update.Count + _fixed.Count + _late.Count;
 
@@ -62,46 +72,78 @@ internal sealed class LifecycleManager
 
     public void HierarchyActiveChanged(GameObject root, bool active)
     {
-        foreach (var go in Walk(root))
+        // Depth first from the root, each object's children taken after its own hooks ran, as they are then.
+        var pending = _transforms.Rent();
+        var components = _components.Rent();
+        pending.Add(root.transform);
+        while (pending.Count > 0)
         {
-            if (go.IsDestroyed || go.activeInHierarchy != active)
+            var t = pending[^1];
+            pending.RemoveAt(pending.Count - 1);
+            var go = t.gameObject;
+            if (!go.IsDestroyed && go.activeInHierarchy == active)
             {
-                continue;
-            }
-
-            foreach (var c in go.Components.ToArray())
-            {
-                if (c is Behaviour b)
+                components.Clear();
+                components.AddRange(go.Components);
+                foreach (var c in components)
                 {
-                    if (active)
+                    if (c is Behaviour b)
                     {
-                        Activate(b);
+                        if (active)
+                        {
+                            Activate(b);
+                        }
+                        else
+                        {
+                            if (b.Lifecycle.Enabled)
+                            {
+                                Disable(b);
+                            }
+
+                            _engine.Routines.StopAll(b);
+                        }
                     }
                     else
                     {
-                        if (b.Lifecycle.Enabled)
-                        {
-                            Disable(b);
-                        }
-
-                        _engine.Routines.StopAll(b);
+                        c.OnHierarchyActiveChanged(active);
                     }
                 }
-                else
-                {
-                    c.OnHierarchyActiveChanged(active);
-                }
+            }
+
+            for (var i = t.Children.Count - 1; i >= 0; i--)
+            {
+                pending.Add(t.Children[i]);
             }
         }
+
+        _transforms.Return(pending);
+        _components.Return(components);
     }
 
     /// <summary>Takes a whole hierarchy down: OnDisable for the enabled, then OnDestroy for the awoken.</summary>
     public void TearDown(GameObject root)
     {
-        var objects = Walk(root).ToList();
+        var objects = _objects.Rent();
+        var pending = _transforms.Rent();
+        pending.Add(root.transform);
+        while (pending.Count > 0)
+        {
+            var t = pending[^1];
+            pending.RemoveAt(pending.Count - 1);
+            objects.Add(t.gameObject);
+            for (var i = t.Children.Count - 1; i >= 0; i--)
+            {
+                pending.Add(t.Children[i]);
+            }
+        }
+
+        _transforms.Return(pending);
+        var components = _components.Rent();
         foreach (var go in objects)
         {
-            foreach (var c in go.Components.ToArray())
+            components.Clear();
+            components.AddRange(go.Components);
+            foreach (var c in components)
             {
                 if (c is Behaviour { Lifecycle.Enabled: true } b)
                 {
@@ -112,7 +154,9 @@ internal sealed class LifecycleManager
 
         foreach (var go in objects)
         {
-            foreach (var c in go.Components.ToArray())
+            components.Clear();
+            components.AddRange(go.Components);
+            foreach (var c in components)
             {
                 if (c is Behaviour b)
                 {
@@ -125,6 +169,7 @@ internal sealed class LifecycleManager
             }
         }
 
+        _components.Return(components);
         foreach (var go in objects)
         {
             foreach (var c in go.Components)
@@ -135,6 +180,8 @@ internal sealed class LifecycleManager
 
             go.IsDestroyed = true;
         }
+
+        _objects.Return(objects);
     }
 
     public void TearDown(Component c)
@@ -287,9 +334,9 @@ internal sealed class LifecycleManager
     {
         if (_pendingRemove.Count > 0)
         {
-            _fixed.RemoveAll(_pendingRemove.Contains);
-            _update.RemoveAll(_pendingRemove.Contains);
-            _late.RemoveAll(_pendingRemove.Contains);
+            _fixed.RemoveAll(_isPendingRemove);
+            _update.RemoveAll(_isPendingRemove);
+            _late.RemoveAll(_isPendingRemove);
             _pendingRemove.Clear();
         }
 
@@ -347,21 +394,6 @@ internal sealed class LifecycleManager
             }
 
             return slots;
-        }
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject root)
-    {
-        var stack = new Stack<Transform>();
-        stack.Push(root.transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            yield return t.gameObject;
-            for (var i = t.Children.Count - 1; i >= 0; i--)
-            {
-                stack.Push(t.Children[i]);
-            }
         }
     }
 

@@ -24,6 +24,12 @@ internal static class ObjectCopier
     /// <summary>Stands for a runtime handle, which the copy does not take over.</summary>
     private static readonly object Omitted = new();
 
+    // Originals to copies, kept for the next copy made on this thread (engines run on threads of their
+    // own): grown from empty for every copy, the map was most of what copying a stair cost. A copy
+    // made while another is being woken takes a map of its own.
+    [ThreadStatic]
+    private static Stack<Dictionary<Object, Object>>? _spareMaps;
+
     public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
         where T : Object
     {
@@ -41,7 +47,8 @@ internal static class ObjectCopier
         };
 
         var engine = Engine.Current;
-        var map = new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
+        var spareMaps = _spareMaps ??= new Stack<Dictionary<Object, Object>>();
+        var map = spareMaps.Count > 0 ? spareMaps.Pop() : new Dictionary<Object, Object>(ReferenceEqualityComparer.Instance);
         var targetScene = parent is not null ? null : engine.ActiveScene;
         var cloneRoot = CloneTree(sourceRoot, null, map, true);
 
@@ -88,6 +95,8 @@ internal static class ObjectCopier
         }
 
         var result = original is GameObject ? cloneRoot : map[original];
+        map.Clear();
+        spareMaps.Push(map);
         return (T)result;
     }
 

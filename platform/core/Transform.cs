@@ -365,9 +365,12 @@ public sealed class Transform : Component, IEnumerable<Transform>
 
     public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, worldToLocalMatrix);
 
-    public IEnumerator<Transform> GetEnumerator() => Children.ToList().GetEnumerator();
+    /// <summary>The children as they are now, for foreach: changes made during the loop do not change what it goes through.</summary>
+    public ChildEnumerator GetEnumerator() => new(Children);
 
-    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => Children.ToList().GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => ((IEnumerable<Transform>)this).GetEnumerator();
 
     internal void DetachFromParentForDestroy()
     {

@@ -49,7 +49,7 @@ internal sealed class BodyState
 
     public void Create(JitterReserve bodies, Rigidbody rb, Action<Arbiter> onBegin)
     {
-        var body = bodies.Create();
+        var body = bodies.CreateMoving();
         Body = body;
         body.Tag = rb;
         body.AffectedByGravity = rb.useGravity;

@@ -10,24 +10,15 @@ namespace Stackway.Platform.Physics;
 /// </summary>
 internal sealed class ColliderBinding
 {
-    public ColliderBinding(Collider collider, int id, Rigidbody? owner)
-    {
-        Collider = collider;
-        Id = id;
-        Owner = owner;
-        Layer = collider.gameObject.layer;
-        Trigger = collider.isTrigger;
-        Parent = collider.transform.parent;
-        Root = collider.transform.root;
-    }
+    public ColliderBinding(Collider collider, int id, Rigidbody? owner) => Reset(collider, id, owner);
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; } = null!;
 
     /// <summary>Order of creation within the world; contacts are reported in this order.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
 
     /// <summary>The rigidbody whose body carries the shapes, or null for a static collider.</summary>
-    public Rigidbody? Owner { get; }
+    public Rigidbody? Owner { get; private set; }
 
     public RigidBody? Body { get; set; }
 
@@ -52,7 +43,7 @@ internal sealed class ColliderBinding
     /// <summary>Where the collider sat in the hierarchy when it was bound.</summary>
     public Core.Transform? Parent { get; set; }
 
-    public Core.Transform Root { get; set; }
+    public Core.Transform Root { get; set; } = null!;
 
     /// <summary>The transform's <see cref="Core.Transform.PoseVersion"/> when the shapes were last brought up to date with it.</summary>
     public int PoseVersion { get; set; } = -1;
@@ -60,4 +51,26 @@ internal sealed class ColliderBinding
     public int Layer { get; set; }
 
     public bool Trigger { get; set; }
+
+    /// <summary>Binds a collider afresh: a binding its last collider gave up is used again, as if new.</summary>
+    public ColliderBinding Reset(Collider collider, int id, Rigidbody? owner)
+    {
+        Collider = collider;
+        Id = id;
+        Owner = owner;
+        Body = null;
+        Core = null;
+        Shapes.Clear();
+        Scale = default;
+        Position = default;
+        Rotation = Quaternion.Identity;
+        RelativePosition = default;
+        RelativeRotation = Quaternion.Identity;
+        Layer = collider.gameObject.layer;
+        Trigger = collider.isTrigger;
+        Parent = collider.transform.parent;
+        Root = collider.transform.root;
+        PoseVersion = -1;
+        return this;
+    }
 }

@@ -18,8 +18,16 @@ namespace Stackway.Platform.Physics;
 /// </summary>
 internal sealed class JitterReserve
 {
-    /// <summary>Room for the plate and a few parts on a road piece, or a column sphere's neighbours.</summary>
-    private const int ContactRoom = 8;
+    /// <summary>
+    /// What a body's contact set and connection list take at their first entry: sized on creation
+    /// instead, a road piece does not allocate when the plate first runs onto it, and a sphere
+    /// opened in the column costs no more than before.
+    /// </summary>
+    private const int FirstContacts = 3;
+    private const int FirstConnections = 4;
+
+    /// <summary>Spare room per shard of the contact pair table, whose pairs spread over the shards unevenly.</summary>
+    private const int ShardSlack = 8;
 
     /// <summary>
     /// Moving bodies reserved for at first: growing the reserve later resizes every island at once,
@@ -39,19 +47,46 @@ internal sealed class JitterReserve
     /// <summary>Contact pairs kept ready: enough for every moving body to touch two things.</summary>
     public int Pairs => 2 * _room;
 
-    public RigidBody Create()
+    /// <summary>A rigidbody's body: it takes a sized island from the pool.</summary>
+    public RigidBody CreateMoving()
     {
-        var body = _world.CreateRigidBody();
-        Contacts(body).EnsureCapacity(ContactRoom);
-        Connections(body).EnsureCapacity(ContactRoom);
         _changed = true;
+        return Create();
+    }
+
+    /// <summary>
+    /// A static collider's body. Static bodies never merge, so each gets a small island of its own,
+    /// which it gives up again when removed, instead of a sized one from the pool.
+    /// </summary>
+    public RigidBody CreateStatic()
+    {
+        IslandPool(_world).Push(new Island());
+        var body = Create();
+        body.MotionType = MotionType.Static;
         return body;
     }
 
     public void Remove(RigidBody body)
     {
+        var own = body.MotionType == MotionType.Static;
         _world.Remove(body);
-        _changed = true;
+        if (own)
+        {
+            // Jitter puts a removed body's island back on top of the pool.
+            IslandPool(_world).Pop();
+        }
+        else
+        {
+            _changed = true;
+        }
+    }
+
+    private RigidBody Create()
+    {
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(FirstContacts);
+        Connections(body).EnsureCapacity(FirstConnections);
+        return body;
     }
 
     /// <summary>
@@ -79,21 +114,25 @@ internal sealed class JitterReserve
             StockPairs();
         }
 
-        SizeIslands();
+        SizeIslands(movingBodies);
         return grew;
     }
 
-    private void SizeIslands()
+    private void SizeIslands(int movingBodies)
     {
         // Each moving body could end up alone in an island: with that many spares no split makes a new
-        // one. Many more are the islands of static bodies gone with a level, not worth sizing.
+        // one. A room's worth more lets bodies come (column spheres opening, parts thrown off) without
+        // making islands while a level runs.
         var pool = IslandPool(_world);
-        while (pool.Count < _room)
+        if (pool.Count < movingBodies)
         {
-            pool.Push(new Island());
+            while (pool.Count < movingBodies + _room)
+            {
+                pool.Push(new Island());
+            }
         }
 
-        while (pool.Count > 2 * _room)
+        while (pool.Count > movingBodies + (2 * _room))
         {
             pool.Pop();
         }
@@ -131,7 +170,7 @@ internal sealed class JitterReserve
         foreach (var shard in shards)
         {
             // Pairs spread over the shards by hash, unevenly: each gets room for twice its share.
-            shard.EnsureCapacity((2 * pairs / shards.Length) + ContactRoom);
+            shard.EnsureCapacity((2 * pairs / shards.Length) + ShardSlack);
         }
 
         foreach (var name in (ReadOnlySpan<string>)["deferredArbiters", "brokenArbiters"])

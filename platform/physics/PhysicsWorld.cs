@@ -32,6 +32,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Joint> _flushingJoints = new();
     private readonly List<Collider> _found = new();
     private readonly List<Joint> _foundJoints = new();
+
+    // Bindings their colliders gave up (a part taken onto the plate re-binds its colliders to the plate's body).
+    private readonly Stack<ColliderBinding> _spareBindings = new();
     private readonly ShapeAssembler _assembler;
     private readonly int[] _triggersOnLayer = new int[32];
     private uint _triggerLayers;
@@ -379,7 +382,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
 
             if (wantShapes && c.Binding is null)
             {
-                var binding = new ColliderBinding(c, ++_nextId, owner);
+                var binding = _spareBindings.Count > 0 ? _spareBindings.Pop().Reset(c, ++_nextId, owner) : new ColliderBinding(c, ++_nextId, owner);
                 c.Binding = binding;
                 CountTrigger(binding, 1);
                 _assembler.Attach(binding);
@@ -473,6 +476,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         Contacts.Forget(b);
         CountTrigger(b, -1);
         c.Binding = null;
+        _spareBindings.Push(b);
     }
 
     private void SyncFilterData(Collider c, ColliderBinding b)

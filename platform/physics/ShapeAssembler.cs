@@ -254,8 +254,7 @@ internal sealed class ShapeAssembler
         var body = b.Body;
         if (body is null)
         {
-            body = _world.Reserve.Create();
-            body.MotionType = MotionType.Static;
+            body = _world.Reserve.CreateStatic();
             body.Place(b.Position.ToJ(), b.Rotation.ToJ());
             b.Body = body;
         }

@@ -13,6 +13,16 @@ public static class DOTween
         set => TweenManager.Current.defaultEaseType = value;
     }
 
+    /// <summary>
+    /// Whether tweens made from now on are recycled once they end (<see cref="TweenManager.defaultRecyclable"/>):
+    /// keep no tween past its end while it is on.
+    /// </summary>
+    public static bool defaultRecyclable
+    {
+        get => TweenManager.Current.defaultRecyclable;
+        set => TweenManager.Current.defaultRecyclable = value;
+    }
+
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Make(Value<float, FloatMath>(getter, setter, endValue), duration, null);
 
@@ -32,13 +42,16 @@ public static class DOTween
     public static int KillAll(bool complete = false) => TweenManager.Current.KillAll(complete);
 
     internal static Tween Make(TweenPlugin plugin, float duration, object? target) =>
-        new(TweenManager.Current, plugin, duration, target);
+        TweenManager.Current.Make(plugin, duration, target);
+
+    internal static T Plugin<T>()
+        where T : TweenPlugin, new() => TweenManager.Current.Plugin<T>();
 
     private static ValuePlugin<T, TMath> Value<T, TMath>(Func<T> getter, Action<T> setter, T endValue)
         where TMath : IValueMath<T>
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new ValuePlugin<T, TMath>(getter, setter, endValue);
+        return Plugin<ValuePlugin<T, TMath>>().Init(getter, setter, endValue);
     }
 }

@@ -7,7 +7,7 @@ public static class DOVirtual
     public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = true)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return new Tween(TweenManager.Current, null, MathF.Max(0f, delay), null)
+        return TweenManager.Current.Make(null, MathF.Max(0f, delay), null)
             .SetUpdate(ignoreTimeScale)
             .OnComplete(callback);
     }

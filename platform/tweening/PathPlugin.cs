@@ -10,17 +10,16 @@ namespace Stackway.Platform.Tweening;
 /// </summary>
 internal sealed class PathPlugin : TweenPlugin
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
+    private TransformChannel _channel;
 
     // Point 0 is the start value; point k (k >= 1) is the caller's point k - 1.
-    private readonly Vector3[] _points;
-    private readonly float[] _distances;
+    private Vector3[] _points = [];
+    private float[] _distances = [];
     private int _reached;
     private bool _backward;
     private int _segment;
 
-    public PathPlugin(Func<Vector3> getter, Action<Vector3> setter, Vector3[] path)
+    public PathPlugin Init(TransformChannel channel, Vector3[] path)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.Length == 0)
@@ -28,18 +27,22 @@ internal sealed class PathPlugin : TweenPlugin
             throw new ArgumentException("a path needs at least one point", nameof(path));
         }
 
-        _getter = getter;
-        _setter = setter;
-        _points = new Vector3[path.Length + 1];
+        _channel = channel;
+        if (_points.Length != path.Length + 1)
+        {
+            _points = new Vector3[path.Length + 1];
+            _distances = new float[_points.Length];
+        }
+
         path.CopyTo(_points, 1);
-        _distances = new float[_points.Length];
+        return this;
     }
 
     public override float Length => _distances[^1];
 
     public override void Begin()
     {
-        _points[0] = _getter();
+        _points[0] = _channel.Get();
         for (var k = 1; k < _points.Length; k++)
         {
             _distances[k] = _distances[k - 1] + Vector3.Distance(_points[k - 1], _points[k]);
@@ -61,7 +64,7 @@ internal sealed class PathPlugin : TweenPlugin
     public override void Apply(Tween owner, float u)
     {
         var d = owner.EaseAt(u) * Length;
-        _setter(PointAt(d));
+        _channel.Set(PointAt(d));
         ReportUpTo(owner, d);
     }
 
@@ -130,4 +133,6 @@ internal sealed class PathPlugin : TweenPlugin
 
         return Vector3.Lerp(_points[s], _points[s + 1], (d - _distances[s]) / span);
     }
+
+    public override void Release() => _channel = default;
 }

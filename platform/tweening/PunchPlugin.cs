@@ -11,20 +11,22 @@ namespace Stackway.Platform.Tweening;
 /// </summary>
 internal sealed class PunchPlugin : TweenPlugin
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3[] _offsets;
-    private readonly float[] _ends;
+    private TransformChannel _channel;
+    private Vector3[] _offsets = [];
+    private float[] _ends = [];
     private Vector3 _start;
 
-    public PunchPlugin(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
+    public PunchPlugin Init(TransformChannel channel, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        _getter = getter;
-        _setter = setter;
+        _channel = channel;
         elasticity = Math.Clamp(elasticity, 0f, 1f);
         var runs = Math.Max(2, (int)(vibrato * duration));
-        _offsets = new Vector3[runs];
-        _ends = new float[runs];
+        if (_offsets.Length != runs)
+        {
+            _offsets = new Vector3[runs];
+            _ends = new float[runs];
+        }
+
         var weightSum = runs * (runs + 1) / 2f;
         var end = 0f;
         for (var i = 0; i < runs; i++)
@@ -39,6 +41,7 @@ internal sealed class PunchPlugin : TweenPlugin
         }
 
         _ends[runs - 1] = 1f;
+        return this;
     }
 
     public override float Length
@@ -57,13 +60,13 @@ internal sealed class PunchPlugin : TweenPlugin
         }
     }
 
-    public override void Begin() => _start = _getter();
+    public override void Begin() => _start = _channel.Get();
 
     public override void Apply(Tween owner, float u)
     {
         if (u >= 1f)
         {
-            _setter(_start);
+            _channel.Set(_start);
             return;
         }
 
@@ -76,6 +79,8 @@ internal sealed class PunchPlugin : TweenPlugin
         var runStart = run == 0 ? 0f : _ends[run - 1];
         var local = (u - runStart) / (_ends[run] - runStart);
         var from = run == 0 ? Vector3.Zero : _offsets[run - 1];
-        _setter(_start + Vector3.Lerp(from, _offsets[run], owner.EaseAt(local)));
+        _channel.Set(_start + Vector3.Lerp(from, _offsets[run], owner.EaseAt(local)));
     }
+
+    public override void Release() => _channel = default;
 }

@@ -7,30 +7,32 @@ namespace Stackway.Platform.Tweening;
 /// <summary>Turns a transform, in world or local space, the short way, the full way through the Euler angles, or added about its own axes.</summary>
 internal sealed class RotatePlugin : TweenPlugin
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly RotateMode _mode;
-    private readonly Vector3 _endEuler;
-    private readonly Quaternion _endRotation;
+    private Transform _transform = null!;
+    private bool _local;
+    private RotateMode _mode;
+    private Vector3 _endEuler;
+    private Quaternion _endRotation;
     private Quaternion _startRotation;
     private Vector3 _startEuler;
 
-    public RotatePlugin(Transform transform, bool local, Vector3 endEuler, RotateMode mode)
+    public RotatePlugin Init(Transform transform, bool local, Vector3 endEuler, RotateMode mode)
     {
         _transform = transform;
         _local = local;
         _mode = mode;
         _endEuler = endEuler;
         _endRotation = Rotation.Euler(endEuler);
+        return this;
     }
 
-    public RotatePlugin(Transform transform, bool local, Quaternion end)
+    public RotatePlugin Init(Transform transform, bool local, Quaternion end)
     {
         _transform = transform;
         _local = local;
         _mode = RotateMode.Fast;
         _endRotation = Quaternion.Normalize(end);
         _endEuler = Rotation.ToEuler(_endRotation);
+        return this;
     }
 
     /// <summary>Degrees turned.</summary>
@@ -65,4 +67,6 @@ internal sealed class RotatePlugin : TweenPlugin
             _transform.rotation = q;
         }
     }
+
+    public override void Release() => _transform = null!;
 }

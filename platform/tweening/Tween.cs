@@ -13,7 +13,7 @@ public sealed class Tween
     // Frame times are floats: summed, they fall a hair short of round durations. This much short counts as there.
     private const double TimeEpsilon = 1e-5;
 
-    private readonly TweenPlugin? _plugin;
+    private TweenPlugin? _plugin;
     private Ease _ease;
     private float? _easeParameter;
     private float _duration;
@@ -21,10 +21,10 @@ public sealed class Tween
     private bool _speedBased;
     private float _delay;
     private float _delayElapsed;
-    private int _loops = 1;
+    private int _loops;
     private LoopType _loopType;
     private double _elapsed;
-    private int _loopIndex = -1;
+    private int _loopIndex;
     private bool _started;
     private bool _complete;
     private Action? _onComplete;
@@ -32,18 +32,48 @@ public sealed class Tween
     private Action<int>? _onWaypointChange;
     private Core.GameObject? _link;
 
-    internal Tween(TweenManager manager, TweenPlugin? plugin, float duration, object? target)
+    internal Tween()
     {
-        if (!(duration >= 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration must be zero or more");
-        }
+    }
 
+    /// <summary>Sets every field as a new tween has it: a recycled one keeps nothing of its last run.</summary>
+    internal void Init(Ease ease, TweenPlugin? plugin, float duration, object? target, bool recyclable)
+    {
         _plugin = plugin;
+        _ease = ease;
+        _easeParameter = null;
         _duration = duration;
-        _ease = manager.defaultEaseType;
+        _speed = 0f;
+        _speedBased = false;
+        _delay = 0f;
+        _delayElapsed = 0f;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _elapsed = 0.0;
+        _loopIndex = -1;
+        _started = false;
+        _complete = false;
+        _onComplete = null;
+        _onUpdate = null;
+        _onWaypointChange = null;
+        _link = null;
         this.target = target;
-        manager.Add(this);
+        IsKilled = false;
+        UpdateType = UpdateType.Normal;
+        IsIndependentUpdate = false;
+        SkipFrame = -1;
+        SkipFixedTime = double.NaN;
+        Recyclable = recyclable;
+    }
+
+    /// <summary>Lets go of everything the ended tween held, and hands back its plugin for the next tween of its kind.</summary>
+    internal TweenPlugin? Release()
+    {
+        var plugin = _plugin;
+        plugin?.Release();
+        Init(Ease.Linear, null, 0f, null, recyclable: false);
+        IsKilled = true;
+        return plugin;
     }
 
     /// <summary>The object the tween belongs to; <see cref="DOTween.Kill"/> finds tweens by it.</summary>
@@ -51,15 +81,18 @@ public sealed class Tween
 
     internal bool IsKilled { get; private set; }
 
+    /// <summary>Made while <see cref="DOTween.defaultRecyclable"/> was on: once ended, it is made again as another tween.</summary>
+    internal bool Recyclable { get; private set; }
+
     internal UpdateType UpdateType { get; private set; }
 
     internal bool IsIndependentUpdate { get; private set; }
 
     /// <summary>The frame in which the tween was made, if that frame's tween update had not run yet.</summary>
-    internal int SkipFrame { get; set; } = -1;
+    internal int SkipFrame { get; set; }
 
     /// <summary>The fixed step in which the tween was made, if that step's tween update had not run yet.</summary>
-    internal double SkipFixedTime { get; set; } = double.NaN;
+    internal double SkipFixedTime { get; set; }
 
     public Tween SetEase(Ease ease)
     {

@@ -6,12 +6,15 @@ namespace Stackway.Platform.Tweening;
 /// The engine's tween service, made on first use: advances frame tweens once a frame (on scaled
 /// or unscaled time) and fixed tweens in every fixed step. A tween takes its first step in the
 /// first update after the one in progress when it was made, so its duration counts from then.
-/// The update loop allocates nothing.
+/// The update loop allocates nothing, and with <see cref="defaultRecyclable"/> neither does making a
+/// tween once tweens of its kind have ended before.
 /// </summary>
 public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
 {
     private readonly Engine _engine;
     private readonly List<Tween> _tweens = new(256);
+    private readonly Stack<Tween> _spareTweens = new();
+    private readonly Dictionary<Type, Stack<TweenPlugin>> _sparePlugins = new();
     private int _lastFrame = -1;
     private double _lastFixedTime = double.NaN;
 
@@ -19,6 +22,13 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
 
     /// <summary>The curve of tweens that name none.</summary>
     public Ease defaultEaseType { get; set; } = Ease.OutQuad;
+
+    /// <summary>
+    /// Whether tweens made from now on are recycled once they end: a later tween is then made from
+    /// the ended one and its plugin, so a steady stream of tweens allocates nothing. Off unless
+    /// asked for, since a caller that keeps a tween past its end would find another tween in it.
+    /// </summary>
+    public bool defaultRecyclable { get; set; }
 
     /// <summary>Tweens that have neither completed nor been killed.</summary>
     public int ActiveCount
@@ -123,7 +133,26 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
         Compact();
     }
 
-    internal void Add(Tween tween)
+    /// <summary>A new tween of <paramref name="plugin"/>, running from the next update.</summary>
+    internal Tween Make(TweenPlugin? plugin, float duration, object? target)
+    {
+        if (!(duration >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration must be zero or more");
+        }
+
+        var tween = _spareTweens.Count > 0 ? _spareTweens.Pop() : new Tween();
+        tween.Init(defaultEaseType, plugin, duration, target, defaultRecyclable);
+        Add(tween);
+        return tween;
+    }
+
+    /// <summary>A plugin to fill for a new tween: one an ended recycled tween left, or a new one.</summary>
+    internal T Plugin<T>()
+        where T : TweenPlugin, new() =>
+        _sparePlugins.TryGetValue(typeof(T), out var spares) && spares.Count > 0 ? (T)spares.Pop() : new T();
+
+    private void Add(Tween tween)
     {
         var clock = _engine.Clock;
         if (_lastFrame != clock.FrameCount)
@@ -163,8 +192,27 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
             {
                 _tweens[write++] = t;
             }
+            else if (t.Recyclable)
+            {
+                Recycle(t);
+            }
         }
 
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        if (tween.Release() is { } plugin)
+        {
+            if (!_sparePlugins.TryGetValue(plugin.GetType(), out var spares))
+            {
+                _sparePlugins.Add(plugin.GetType(), spares = new Stack<TweenPlugin>());
+            }
+
+            spares.Push(plugin);
+        }
+
+        _spareTweens.Push(tween);
     }
 }

@@ -111,6 +111,49 @@ public class InstantiateTests
         Assert.Throws<ArgumentException>(() => Object.Instantiate(go));
     }
 
+    [Fact]
+    public void A_copy_made_while_another_copy_wakes_remaps_into_itself_and_so_does_the_outer_one()
+    {
+        using var host = new HeadlessHost();
+        var inner = new GameObject("inner");
+        var innerChild = new GameObject("innerChild");
+        innerChild.transform.SetParent(inner.transform);
+        var innerHolder = inner.AddComponent<Holder>();
+        innerHolder.Self = innerHolder;
+        innerHolder.ChildObject = innerChild;
+        var outer = new GameObject("outer");
+        var outerChild = new GameObject("outerChild");
+        outerChild.transform.SetParent(outer.transform);
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Child = outerChild;
+        spawner.Template = inner;
+
+        // The copies wake before Instantiate hands back the copied component, found through its map.
+        var first = Object.Instantiate(spawner);
+        var second = Object.Instantiate(spawner);
+
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.NotSame(spawner, copy);
+            Assert.Same(copy.transform.GetChild(0).gameObject, copy.Child);
+            var made = copy.Made!.GetComponent<Holder>()!;
+            Assert.Same(made, made.Self);
+            Assert.Same(copy.Made.transform.GetChild(0).gameObject, made.ChildObject);
+        }
+
+        Assert.NotSame(first.Made, second.Made);
+    }
+
+    /// <summary>Copies its template when it wakes, while the copy it belongs to is still being made.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public GameObject? Template;
+        public GameObject? Child;
+        public GameObject? Made;
+
+        protected internal override void Awake() => Made = Template is null ? null : Instantiate(Template);
+    }
+
     [DeepCopy]
     private sealed class Payload
     {

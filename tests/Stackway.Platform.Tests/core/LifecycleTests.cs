@@ -197,6 +197,64 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Turning_a_hierarchy_off_and_on_and_destroying_one_allocate_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var tree = Tree("kept");
+        var turns = tree.GetComponentsInChildren<Counter>();
+        var toggled = Allocations.OfQuietestRound(() =>
+        {
+            tree.SetActive(false);
+            tree.SetActive(true);
+        });
+
+        var doomed = new[] { Tree("doomed0"), Tree("doomed1") };
+        var counters = doomed[1].GetComponentsInChildren<Counter>();
+        Object.Destroy(doomed[0]);
+        host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Object.Destroy(doomed[1]);
+        host.Step();
+        var destroyed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(turns, c => Assert.Equal((4, 3), (c.Enables, c.Disables)));
+        Assert.All(counters, c => Assert.Equal(1, c.Destroys));
+        Assert.Equal((0L, 0L), (toggled, destroyed));
+    }
+
+    /// <summary>A root with two children, each with a child of its own, every object with a counter.</summary>
+    private static GameObject Tree(string name)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Counter>();
+        for (var i = 0; i < 2; i++)
+        {
+            var child = new GameObject($"{name}.{i}");
+            child.transform.SetParent(root.transform);
+            child.AddComponent<Counter>();
+            var grandchild = new GameObject($"{name}.{i}.0");
+            grandchild.transform.SetParent(child.transform);
+            grandchild.AddComponent<Counter>();
+        }
+
+        return root;
+    }
+
+    /// <summary>Counts its hooks without keeping anything.</summary>
+    private sealed class Counter : Behaviour
+    {
+        public int Enables;
+        public int Disables;
+        public int Destroys;
+
+        protected internal override void OnEnable() => Enables++;
+
+        protected internal override void OnDisable() => Disables++;
+
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    [Fact]
     public void Throwing_hook_is_logged_and_the_frame_goes_on_when_the_policy_says_log()
     {
         using var host = new HeadlessHost(exceptions: ExceptionPolicy.Log);

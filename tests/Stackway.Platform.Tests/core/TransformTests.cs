@@ -166,6 +166,49 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(a));
     }
 
+    [Fact]
+    public void A_loop_over_the_children_goes_through_them_as_they_were_and_allocates_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var from = new GameObject("from").transform;
+        var to = new GameObject("to").transform;
+        for (var i = 0; i < 4; i++)
+        {
+            var child = new GameObject($"c{i}").transform;
+            child.SetParent(from);
+            new GameObject($"c{i}.0").transform.SetParent(child);
+        }
+
+        // Each child moves away during the loop, and a loop nested in it goes through its own children.
+        var seen = new List<string>();
+        foreach (var child in from)
+        {
+            child.SetParent(to);
+            foreach (var grandchild in child)
+            {
+                seen.Add(grandchild.name);
+            }
+        }
+
+        Assert.Equal(["c0.0", "c1.0", "c2.0", "c3.0"], seen);
+        Assert.Equal(0, from.childCount);
+        Assert.Equal(4, to.childCount);
+
+        var count = 0;
+        var allocated = Allocations.OfQuietestRound(() =>
+        {
+            foreach (var child in to)
+            {
+                foreach (var grandchild in child)
+                {
+                    count += grandchild.childCount + 1;
+                }
+            }
+        });
+        Assert.Equal(12, count);
+        Assert.Equal(0, allocated);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
