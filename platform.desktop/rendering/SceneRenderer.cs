@@ -177,8 +177,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
         var viewProj = view * proj;
 
-        _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
-        AddFluids(camera);
+        var frustum = new Frustum(viewProj);
+        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, _frame);
+        AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view * ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, reach));
