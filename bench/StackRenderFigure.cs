@@ -6,6 +6,8 @@ using Stackway.Game.Hazards;
 using Stackway.Game.Levels;
 using Stackway.Game.Runner;
 using Stackway.Platform.Desktop.Host;
+using Stackway.Platform.Desktop.Rendering;
+using Stackway.Platform.Rendering;
 
 namespace Stackway.Bench;
 
@@ -84,7 +86,9 @@ public static class StackRenderFigure
             var samples = runner.isLevelEndRoad ? end ??= new FrameSamples(runner.PartList.Count) : running;
             var sw = Stopwatch.StartNew();
             var all = ThreadCpu.ProcessMilliseconds();
+            var main = ThreadCpu.Milliseconds();
             host.Run(1);
+            samples.MainCpu.Add(ThreadCpu.Milliseconds() - main);
             samples.Whole.Add(sw.Elapsed.TotalMilliseconds);
             samples.AllCpu.Add(ThreadCpu.ProcessMilliseconds() - all);
             samples.Draw.Add(host.Drawer.LastDrawMilliseconds);
@@ -103,7 +107,7 @@ public static class StackRenderFigure
             $"render, {view}, 540x960 as the app opens it, shadows on, {f.Draw.Count} frames, stack {f.PartsAtStart} parts as they begin: " +
             $"frame median {Percentile(f.Whole, 0.5):F1} ms, drawing median {Percentile(f.Draw, 0.5):F1} ms (95th {Percentile(f.Draw, 0.95):F1} ms) " +
             $"({f.Stats.DrawCalls} draws, {f.Stats.Opaque} opaque, {f.Stats.Casters} casters, {f.Stats.Triangles} triangles at the end); " +
-            $"processor time a frame all threads median {Percentile(f.AllCpu, 0.5):F1} ms (95th {Percentile(f.AllCpu, 0.95):F1} ms)");
+            $"processor time a frame median {Percentile(f.MainCpu, 0.5):F1} ms main thread, {Percentile(f.AllCpu, 0.5):F1} ms all threads (95th {Percentile(f.AllCpu, 0.95):F1} ms)");
 
     private static double Percentile(List<double> values, double p)
     {
