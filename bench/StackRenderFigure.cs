@@ -6,8 +6,6 @@ using Stackway.Game.Hazards;
 using Stackway.Game.Levels;
 using Stackway.Game.Runner;
 using Stackway.Platform.Desktop.Host;
-using Stackway.Platform.Desktop.Rendering;
-using Stackway.Platform.Rendering;
 
 namespace Stackway.Bench;
 
