@@ -6,7 +6,8 @@ public static class Program
     /// Headless figures by default; <c>render [N]</c> (and <c>render-msaa [N]</c>) opens a window for
     /// the renderer's figure with N extra lit objects (300 unless given); <c>render-game [F]</c> times
     /// F frames of the game's first level in a window opened as the app opens it; <c>render-shop [F]</c>
-    /// times F frames with the shop open over it; <c>fluid</c> gives the fluid's figure alone and
+    /// times F frames with the shop open over it; <c>render-stack [F [folder]]</c> times up to F frames of a
+    /// tall stack running past a honey tap and over the level end (pictures into the folder); <c>fluid</c> gives the fluid's figure alone and
     /// <c>stack</c> the full stack's; <c>start [RUNS] [APP [APP2]]</c> launches the app afresh
     /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio);
     /// <c>start-steps</c> times the game scene's build steps headless; <c>edge-shots [folder]</c>
@@ -28,6 +29,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "render-game")
         {
             return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
+        }
+
+        if (args.Length > 0 && args[0] == "render-stack")
+        {
+            return StackRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 1200, shots: args.Length > 2 ? args[2] : null);
         }
 
         if (args.Length > 0 && args[0] == "render-shop")

@@ -30,7 +30,7 @@ internal static class Faces
             Mood.Angry => LevelEndLook.EmojiRed,
             _ => LevelEndLook.EmojiYellow,
         };
-        Models.Piece(t, "Face", Shapes.Ball, skin, Vector3.Zero, new Vector3(1f, 1f, 0.55f));
+        Models.Piece(t, "Face", Shapes.FigureBall, skin, Vector3.Zero, new Vector3(1f, 1f, 0.55f));
         Eyes(t, mood);
         Mouth(t, mood);
         return root;
@@ -47,22 +47,22 @@ internal static class Faces
                     Models.Piece(t, "Eye", Shapes.HeartShape, LevelEndLook.Heart, at, new Vector3(0.26f, 0.26f, 0.5f));
                     break;
                 case Mood.Angry:
-                    Models.Piece(t, "Eye", Shapes.Ball, LevelEndLook.Ink, at, new Vector3(0.1f, 0.1f, 0.08f));
+                    Models.Piece(t, "Eye", Shapes.SmallBall, LevelEndLook.Ink, at, new Vector3(0.1f, 0.1f, 0.08f));
                     Models.Piece(t, "Brow", Shapes.Block, LevelEndLook.Ink, at + new Vector3(0f, 0.18f, 0f), new Vector3(0.32f, 0.07f, 0.06f), new Vector3(0f, 0f, -25f * side));
                     break;
                 case Mood.Confused:
-                    Models.Piece(t, "Eye", Shapes.Ball, LevelEndLook.Ink, at, side < 0 ? new Vector3(0.1f, 0.1f, 0.08f) : new Vector3(0.14f, 0.14f, 0.08f));
+                    Models.Piece(t, "Eye", Shapes.SmallBall, LevelEndLook.Ink, at, side < 0 ? new Vector3(0.1f, 0.1f, 0.08f) : new Vector3(0.14f, 0.14f, 0.08f));
                     Models.Piece(t, "Brow", Shapes.Block, LevelEndLook.Ink, at + new Vector3(0f, 0.2f, 0f), new Vector3(0.28f, 0.06f, 0.06f), new Vector3(0f, 0f, 18f * side));
                     break;
                 default:
-                    Models.Piece(t, "Eye", Shapes.Ball, LevelEndLook.Ink, at, new Vector3(0.1f, mood == Mood.Glad ? 0.16f : 0.12f, 0.08f));
+                    Models.Piece(t, "Eye", Shapes.SmallBall, LevelEndLook.Ink, at, new Vector3(0.1f, mood == Mood.Glad ? 0.16f : 0.12f, 0.08f));
                     break;
             }
         }
 
         if (mood == Mood.Cry)
         {
-            Models.Piece(t, "Tear", Shapes.Ball, LevelEndLook.Tear, new Vector3(0.4f, -0.05f, -0.52f), new Vector3(0.1f, 0.16f, 0.08f));
+            Models.Piece(t, "Tear", Shapes.SmallBall, LevelEndLook.Tear, new Vector3(0.4f, -0.05f, -0.52f), new Vector3(0.1f, 0.16f, 0.08f));
         }
     }
 
@@ -77,7 +77,7 @@ internal static class Faces
                 break;
             case Mood.Sick:
                 Models.Piece(t, "Mouth", Shapes.Smile, LevelEndLook.Ink, at + new Vector3(0f, -0.32f, 0f), new Vector3(0.3f, 0.3f, 0.2f), new Vector3(0f, 0f, 180f));
-                Models.Piece(t, "Tongue", Shapes.Ball, LevelEndLook.Tongue, at + new Vector3(0.05f, -0.1f, -0.02f), new Vector3(0.12f, 0.1f, 0.06f));
+                Models.Piece(t, "Tongue", Shapes.SmallBall, LevelEndLook.Tongue, at + new Vector3(0.05f, -0.1f, -0.02f), new Vector3(0.12f, 0.1f, 0.06f));
                 break;
             case Mood.Cry:
             case Mood.Angry:

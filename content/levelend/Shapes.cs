@@ -9,6 +9,9 @@ internal static class Shapes
 {
     public static readonly Mesh Ball = MeshKit.Sphere(1f, 8, 12);
     public static readonly Mesh SmallBall = MeshKit.Sphere(1f, 4, 6);
+
+    /// <summary>For the crowd and its emoji: a hundred-odd copies stand in view at once, each a few dozen pixels high.</summary>
+    public static readonly Mesh FigureBall = MeshKit.Sphere(1f, 6, 10);
     public static readonly Mesh Limb = MeshKit.Capsule(1f, 4f, 6, 2);
     public static readonly Mesh Block = MeshKit.RoundedBox(Vector3.One, 0.04f, 1);
     public static readonly Mesh Slab = MeshKit.RoundedBox(Vector3.One, 0.08f, 2);

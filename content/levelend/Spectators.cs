@@ -28,13 +28,13 @@ internal static class Spectators
         var hair = LevelEndLook.Hair[look % LevelEndLook.Hair.Length];
         Models.Piece(body, "LegL", Shapes.Limb, LevelEndLook.Ink, new Vector3(-0.22f, 0.35f, 0f), new Vector3(0.16f, 0.12f, 0.16f));
         Models.Piece(body, "LegR", Shapes.Limb, LevelEndLook.Ink, new Vector3(0.22f, 0.35f, 0f), new Vector3(0.16f, 0.12f, 0.16f));
-        Models.Piece(body, "Torso", Shapes.Ball, shirt, new Vector3(0f, 1.2f, 0f), new Vector3(0.62f, 0.7f, 0.5f));
+        Models.Piece(body, "Torso", Shapes.FigureBall, shirt, new Vector3(0f, 1.2f, 0f), new Vector3(0.62f, 0.7f, 0.5f));
         Arm(body, "ArmL", -1f, shirt);
         Arm(body, "ArmR", 1f, shirt);
 
         var head = Models.Node(body, "Head", new Vector3(0f, 2.1f, 0f));
-        Models.Piece(head, "Skull", Shapes.Ball, LevelEndLook.Skin, Vector3.Zero, new Vector3(0.56f));
-        Models.Piece(head, "Hair", Shapes.Ball, hair, new Vector3(0f, 0.2f, 0.06f), new Vector3(0.6f, 0.42f, 0.58f));
+        Models.Piece(head, "Skull", Shapes.FigureBall, LevelEndLook.Skin, Vector3.Zero, new Vector3(0.56f));
+        Models.Piece(head, "Hair", Shapes.FigureBall, hair, new Vector3(0f, 0.2f, 0.06f), new Vector3(0.6f, 0.42f, 0.58f));
         foreach (var side in new[] { -1f, 1f })
         {
             Models.Piece(head, "Eye", Shapes.SmallBall, LevelEndLook.Ink, new Vector3(0.2f * side, 0.06f, -0.5f), new Vector3(0.07f, 0.1f, 0.05f), shadows: false);

@@ -18,14 +18,31 @@ namespace Stackway.Platform.Desktop.Rendering;
 public sealed unsafe partial class SceneRenderer
 {
     private static readonly Mesh Drop = MeshKit.Sphere(1f, 6, 10);
+
+    /// <summary>A drop seen small: at a dozen pixels across its eight sides read as round.</summary>
+    private static readonly Mesh SmallDrop = MeshKit.Sphere(1f, 4, 8);
+
+    /// <summary>A drop's shadow: a few texels of the light's map, where a blob of two dozen triangles is as round as one of a hundred.</summary>
+    private static readonly Mesh ShadowDrop = MeshKit.Sphere(1f, 3, 6);
+
+    /// <summary>Drops whose picture is smaller than this many pixels across are drawn as <see cref="SmallDrop"/>.</summary>
+    private const float SmallDropPixels = 24f;
+
     private readonly List<DrawItem> _drops = [];
 
-    /// <summary>Collects the drops the camera draws and adds the shadow-casting ones to the casters.</summary>
-    private void AddFluids(Camera camera)
+    /// <summary>
+    /// Collects the drops the camera draws (those in <paramref name="view"/>, drawn coarser where
+    /// they look small: <paramref name="pixelsPerUnit"/> is how many pixels across a unit is at
+    /// distance 1) and adds the shadow-casting ones to the casters.
+    /// </summary>
+    private void AddFluids(Camera camera, in Frustum view, Vector3 cameraPosition, float pixelsPerUnit)
     {
         _drops.Clear();
         var fluids = FluidWorld.Of(_engine);
-        if ((fluids.Renderers.Count == 0 && fluids.Shadowmaps.Count == 0) || _meshes.Get(Drop, _frame) is not { } drop)
+        if ((fluids.Renderers.Count == 0 && fluids.Shadowmaps.Count == 0)
+            || _meshes.Get(Drop, _frame) is not { } drop
+            || _meshes.Get(SmallDrop, _frame) is not { } small
+            || _meshes.Get(ShadowDrop, _frame) is not { } shadow)
         {
             return;
         }
@@ -36,7 +53,7 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Renderers[i];
             if (set.isActiveAndEnabled && (set.camera == camera || (set.camera == null && set.gameObject == camera.gameObject)))
             {
-                AddDrops(set.particleRenderers, drop, _drops);
+                AddDrops(set.particleRenderers, new DropMeshes(drop, small, cameraPosition, pixelsPerUnit / SmallDropPixels), _drops, view);
             }
         }
 
@@ -45,12 +62,16 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Shadowmaps[i];
             if (set.isActiveAndEnabled)
             {
-                AddDrops(set.particleRenderers, drop, _lists.Casters);
+                AddDrops(set.particleRenderers, new DropMeshes(shadow, shadow, cameraPosition, 0f), _lists.Casters, null);
             }
         }
+
+        // Same renderer, then same mesh: the runs the fluid pass draws as one instanced draw each.
+        _drops.Sort(static (a, b) => a.MaterialKey != b.MaterialKey ? a.MaterialKey.CompareTo(b.MaterialKey) : a.Mesh.Id.CompareTo(b.Mesh.Id));
     }
 
-    private static void AddDrops(FluidParticleRenderer[] renderers, GpuMesh mesh, List<DrawItem> into)
+    /// <param name="view">The camera's view, whose drops outside it are left out (null: every drop, for the light).</param>
+    private static void AddDrops(FluidParticleRenderer[] renderers, in DropMeshes meshes, List<DrawItem> into, Frustum? view)
     {
         foreach (var r in renderers)
         {
@@ -63,11 +84,17 @@ public sealed unsafe partial class SceneRenderer
             var key = RuntimeHelpers.GetHashCode(r);
             for (var i = 0; i < solver.particleCount; i++)
             {
+                var bounds = new Bounds(solver.positions[i], size * 2f);
+                if (view is { } v && !v.Intersects(bounds))
+                {
+                    continue;
+                }
+
                 into.Add(new DrawItem
                 {
-                    Mesh = mesh,
+                    Mesh = meshes.For(solver.positions[i], 2f * solver.particleRadius * r.radiusScale),
                     Model = r.InstanceMatrix(i),
-                    Bounds = new Bounds(solver.positions[i], size * 2f),
+                    Bounds = bounds,
                     Color = r.color,
                     UvTransform = new Vector4(1f, 1f, 0f, 0f),
                     Smoothness = r.smoothness,
@@ -93,7 +120,7 @@ public sealed unsafe partial class SceneRenderer
         {
             var first = _drops[i];
             _batch.Clear();
-            for (; i < _drops.Count && _drops[i].MaterialKey == first.MaterialKey; i++)
+            for (; i < _drops.Count && _drops[i].MaterialKey == first.MaterialKey && ReferenceEquals(_drops[i].Mesh, first.Mesh); i++)
             {
                 _batch.Add(ViewMatrices.ToRaylib(_drops[i].Model));
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stackway.Platform.Core;
+using Stackway.Platform.Mathx;
 using Stackway.Platform.Rendering;
 using Camera = Stackway.Platform.Rendering.Camera;
 using Light = Stackway.Platform.Rendering.Light;
@@ -26,6 +27,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Raylib_cs.Material _depthInstanced;
     private readonly List<Matrix4x4> _batch = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<Bounds> _receivers = [];
     private readonly GpuRenderTargets _targets;
     private readonly WorldTextFont _gameFont = new(Stackway.Platform.UI.Font.Default.path);
     private ShadowMap? _shadow;
@@ -175,8 +177,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
         var viewProj = view * proj;
 
-        _lists.Build(world.Renderers, camera.cullingMask, new Frustum(viewProj), camPos, camRot, _frame);
-        AddFluids(camera);
+        var frustum = new Frustum(viewProj);
+        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, _frame);
+        AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view * ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, reach));
@@ -307,7 +310,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var toward = light.transform.forward;
-        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward));
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward), Receivers(ShadowFit.Reach(camera, env.shadowDistance)));
         _shadow.Fit(toward, centre, halfSize, halfDepth);
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
@@ -334,6 +337,27 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return true;
+    }
+
+    /// <summary>
+    /// The boxes of what takes shadows in view within <paramref name="reach"/>: what the light's
+    /// box has to cover. Fluid drops leave them out: small, and flung far and wide.
+    /// </summary>
+    private ReadOnlySpan<Bounds> Receivers(float reach)
+    {
+        _receivers.Clear();
+        foreach (var list in (ReadOnlySpan<List<DrawItem>>)[_lists.Opaque, _lists.Transparent])
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].Receive && list[i].Near < reach)
+                {
+                    _receivers.Add(list[i].Bounds);
+                }
+            }
+        }
+
+        return CollectionsMarshal.AsSpan(_receivers);
     }
 
     /// <summary>

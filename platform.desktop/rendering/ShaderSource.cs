@@ -126,7 +126,7 @@ internal static class ShaderSource
             vec3 p = fragShadow.xyz;
             vec2 rim = min(p.xy, 1.0 - p.xy);
             float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, distance);
-            float reach = clamp(min(rim.x, rim.y) * 10.0, 0.0, 1.0) * away;
+            float reach = clamp(min(rim.x, rim.y) * {{(1f / ShadowFit.RimShare).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}}, 0.0, 1.0) * away;
             if (p.z >= 1.0 || reach <= 0.0) return 1.0;
         #if SHADOW_TAPS == 1
             float lit = litAt(p, vec2(0.0));

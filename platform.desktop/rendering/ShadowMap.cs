@@ -42,29 +42,30 @@ internal sealed class ShadowMap : IDisposable
 
     public Matrix4x4 ViewProjection => View * Projection;
 
-    /// <summary>World units one shadow texel covers.</summary>
+    /// <summary>World units one shadow texel covers (the larger of its two sides).</summary>
     public float TexelWorldSize { get; private set; }
 
     /// <summary>The light's orientation for a direction: what <see cref="Fit"/> and <see cref="ShadowFit.LightBox"/> look along.</summary>
     public static Quaternion LightRotation(Vector3 lightDirection) =>
         Stackway.Platform.Mathx.Rotation.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
 
-    /// <summary>Aims the light's box (half-size across, half-depth along the light) at the shadowed stretch of the view.</summary>
-    public void Fit(Vector3 lightDirection, Vector3 centre, float halfSize, float halfDepth)
+    /// <summary>Aims the light's box (half-sizes across, half-depth along the light) at the shadowed stretch of the view.</summary>
+    public void Fit(Vector3 lightDirection, Vector3 centre, Vector2 halfSize, float halfDepth)
     {
         var rotation = LightRotation(lightDirection);
-        TexelWorldSize = 2f * halfSize / Size;
+        var texel = 2f * halfSize / Size;
+        TexelWorldSize = MathF.Max(texel.X, texel.Y);
 
         // Snap the centre, seen from the light, to whole texels.
         var toLight = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
         var local = Vector3.Transform(centre, toLight);
-        local.X = MathF.Floor(local.X / TexelWorldSize) * TexelWorldSize;
-        local.Y = MathF.Floor(local.Y / TexelWorldSize) * TexelWorldSize;
+        local.X = MathF.Floor(local.X / texel.X) * texel.X;
+        local.Y = MathF.Floor(local.Y / texel.Y) * texel.Y;
         var snapped = Vector3.Transform(local, rotation);
 
         var eye = snapped - (lightDirection * (halfDepth + CasterReach));
         View = ViewMatrices.View(eye, rotation);
-        Projection = ViewMatrices.Orthographic(halfSize, 0.1f, (2f * halfDepth) + CasterReach);
+        Projection = ViewMatrices.Orthographic(halfSize.X, halfSize.Y, 0.1f, (2f * halfDepth) + CasterReach);
     }
 
     public void Dispose()

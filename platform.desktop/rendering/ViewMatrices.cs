@@ -35,10 +35,10 @@ public static class ViewMatrices
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
-    /// <summary>GL orthographic box of half-size <paramref name="halfSize"/>, depth from <paramref name="near"/> to <paramref name="far"/> in front.</summary>
-    public static Matrix4x4 Orthographic(float halfSize, float near, float far) => new(
-        1f / halfSize, 0f, 0f, 0f,
-        0f, 1f / halfSize, 0f, 0f,
+    /// <summary>GL orthographic box of half-sizes <paramref name="halfWidth"/> by <paramref name="halfHeight"/>, depth from <paramref name="near"/> to <paramref name="far"/> in front.</summary>
+    public static Matrix4x4 Orthographic(float halfWidth, float halfHeight, float near, float far) => new(
+        1f / halfWidth, 0f, 0f, 0f,
+        0f, 1f / halfHeight, 0f, 0f,
         0f, 0f, -2f / (far - near), 0f,
         0f, 0f, -(far + near) / (far - near), 1f);
 }

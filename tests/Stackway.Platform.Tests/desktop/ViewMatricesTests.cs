@@ -100,7 +100,7 @@ public class ViewMatricesTests
         bool Inside(Vector3 p)
         {
             var d = Vector3.Transform(p - centre, toLight);
-            return MathF.Abs(d.X) <= half + 1e-3f && MathF.Abs(d.Y) <= half + 1e-3f && MathF.Abs(d.Z) <= depth + 1e-3f;
+            return MathF.Abs(d.X) <= half.X + 1e-3f && MathF.Abs(d.Y) <= half.Y + 1e-3f && MathF.Abs(d.Z) <= depth + 1e-3f;
         }
 
         foreach (var z in new[] { 0.5f, 15f, 29.9f })
@@ -112,10 +112,78 @@ public class ViewMatricesTests
         }
 
         Assert.False(Inside(cam.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 60f))));
-        Assert.Equal(0f, half % ShadowFit.SizeStep);
+        Assert.Equal(Vector2.Zero, new Vector2(half.X % ShadowFit.SizeStep, half.Y % ShadowFit.SizeStep));
 
         // Tighter than the sphere around the same corners, whose radius is at least half the stretch's diagonal.
         var diagonal = Vector3.Distance(cam.ViewportToWorldPoint(new Vector3(0f, 0f, 0.3f)), cam.ViewportToWorldPoint(new Vector3(1f, 1f, 30f)));
-        Assert.True(half < diagonal / 2f);
+        Assert.True(MathF.Max(half.X, half.Y) * (1f - (2f * ShadowFit.RimShare)) < diagonal / 2f);
+    }
+
+    /// <summary>
+    /// A camera over the road looking down it at a stack, the sea below: the light's box fitted
+    /// to what takes shadows must still hold every such point the camera sees within the reach,
+    /// clear of the rim where shadows fade, and never be larger than the box around the whole
+    /// view. With a short stack, where the view's upper half is sky (and, the road high over the
+    /// sea, where the sea lies beyond the reach), it leaves out well over a third of that box.
+    /// </summary>
+    [Theory]
+    [InlineData(32f, 0f, -3.9f, 18f, 1f)]
+    [InlineData(45f, 20f, -3.9f, 18f, 1f)]
+    [InlineData(60f, -15f, -3.9f, 2f, 0.6f)]
+    [InlineData(32f, 0f, -30f, 2f, 0.6f)]
+    [InlineData(45f, 20f, -30f, 2f, 1f)]
+    [InlineData(60f, -15f, -30f, 18f, 1f)]
+    public void The_light_box_fitted_to_the_receivers_holds_each_one_seen_and_leaves_out_what_takes_no_shadow(float pitch, float yaw, float seaLevel, float stack, float share)
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.SetPositionAndRotation(new Vector3(0f, 14f, -12f), Rotation.Euler(pitch, yaw, 0f));
+        var light = ShadowMap.LightRotation(Vector3.Normalize(new Vector3(-0.35f, -0.79f, 0.5f)));
+        Bounds[] receivers =
+        [
+            new(new Vector3(0f, seaLevel, 0f), new Vector3(1600f, 0f, 1600f)), // the sea
+            new(new Vector3(0f, -0.5f, 12f), new Vector3(6f, 1f, 48f)),     // the road ahead
+            new(new Vector3(0f, stack / 2f, 0f), new Vector3(2f, stack, 2f)), // the stack
+        ];
+        const float Reach = 40f;
+        var (centre, half, depth) = ShadowFit.LightBox(cam, 0.5625f, Reach, light, receivers);
+        var (_, wholeHalf, _) = ShadowFit.LightBox(cam, 0.5625f, Reach, light);
+        var toLight = Quaternion.Inverse(light);
+        var unfaded = half * (1f - (2f * ShadowFit.RimShare));
+
+        var seen = 0;
+        void Check(Vector3 p)
+        {
+            seen++;
+            var d = Vector3.Transform(p - centre, toLight);
+            Assert.True(MathF.Abs(d.X) <= unfaded.X + 1e-3f && MathF.Abs(d.Y) <= unfaded.Y + 1e-3f && MathF.Abs(d.Z) <= depth + 1e-3f, $"receiver point {p} lies outside the map's unfaded part");
+        }
+
+        var eye = cam.transform.position;
+        for (var x = 0f; x <= 1f; x += 0.05f)
+        {
+            for (var y = 0f; y <= 1f; y += 0.05f)
+            {
+                // Where the ray meets the sea, then points along it inside the road and the stack.
+                var far = cam.ViewportToWorldPoint(new Vector3(x, y, Reach));
+                var t = (receivers[0].center.Y - eye.Y) / (far.Y - eye.Y);
+                if (t > 0f && Vector3.Distance(eye, eye + ((far - eye) * t)) <= Reach)
+                {
+                    Check(eye + ((far - eye) * t));
+                }
+
+                for (var z = 0.5f; z <= Reach; z += 0.5f)
+                {
+                    var p = cam.ViewportToWorldPoint(new Vector3(x, y, z));
+                    if (Vector3.Distance(p, eye) <= Reach && (receivers[1].Contains(p) || receivers[2].Contains(p)))
+                    {
+                        Check(p);
+                    }
+                }
+            }
+        }
+
+        Assert.True(seen > 100, "the view sees the sea, the road and the stack");
+        Assert.True(half.X * half.Y <= share * wholeHalf.X * wholeHalf.Y, $"fitted {half} against {wholeHalf} for the whole view");
     }
 }
