@@ -19,6 +19,7 @@ internal sealed class ColliderBinding
         Trigger = collider.isTrigger;
         Parent = collider.transform.parent;
         Root = collider.transform.root;
+        HierarchyVersion = collider.transform.HierarchyVersion;
     }
 
     public Collider Collider { get; }
@@ -53,6 +54,9 @@ internal sealed class ColliderBinding
     public Core.Transform? Parent { get; set; }
 
     public Core.Transform Root { get; set; }
+
+    /// <summary>The transform's <see cref="Core.Transform.HierarchyVersion"/> when <see cref="Parent"/> and <see cref="Root"/> were last compared with it.</summary>
+    public int HierarchyVersion { get; set; }
 
     /// <summary>The transform's <see cref="Core.Transform.PoseVersion"/> when the shapes were last brought up to date with it.</summary>
     public int PoseVersion { get; set; } = -1;
