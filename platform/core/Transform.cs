@@ -34,6 +34,13 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// </summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>
+    /// Counts the times this transform or one above it was put under another parent. A reader that
+    /// saw the chain above at one count knows it is the same chain while the count stays, without
+    /// walking it.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
     public Transform? parent
     {
         get => _parent;
@@ -224,6 +231,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         }
 
         _parent = newParent;
+        MarkReparented();
         if (newParent is not null)
         {
             newParent.Children.Add(this);
@@ -378,6 +386,16 @@ public sealed class Transform : Component, IEnumerable<Transform>
         {
             _parent.Children.Remove(this);
             _parent = null;
+            MarkReparented();
+        }
+    }
+
+    private void MarkReparented()
+    {
+        HierarchyVersion++;
+        foreach (var c in Children)
+        {
+            c.MarkReparented();
         }
     }
 

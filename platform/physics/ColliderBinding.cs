@@ -45,6 +45,9 @@ internal sealed class ColliderBinding
 
     public Core.Transform Root { get; set; } = null!;
 
+    /// <summary>The transform's <see cref="Core.Transform.HierarchyVersion"/> when <see cref="Parent"/> and <see cref="Root"/> were last compared with it.</summary>
+    public int HierarchyVersion { get; set; }
+
     /// <summary>The transform's <see cref="Core.Transform.PoseVersion"/> when the shapes were last brought up to date with it.</summary>
     public int PoseVersion { get; set; } = -1;
 
@@ -70,6 +73,7 @@ internal sealed class ColliderBinding
         Trigger = collider.isTrigger;
         Parent = collider.transform.parent;
         Root = collider.transform.root;
+        HierarchyVersion = collider.transform.HierarchyVersion;
         PoseVersion = -1;
         return this;
     }

@@ -230,10 +230,15 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         {
             if (c.Binding is { } b && (layerMask == ~0 || b.Owner is not null || ((layerMask & ((1 << (c.gameObject.layer & 31)) | (1 << (b.Layer & 31)))) != 0)))
             {
-                if (b.PoseVersion != c.transform.PoseVersion && (b.Parent != c.transform.parent || b.Root != c.transform.root))
+                var t = c.transform;
+                if (b.HierarchyVersion != t.HierarchyVersion)
                 {
-                    // Moved to another place in the hierarchy: it may belong to another rigidbody now.
-                    Touch(c);
+                    b.HierarchyVersion = t.HierarchyVersion;
+                    if (b.Parent != t.parent || b.Root != t.root)
+                    {
+                        // Moved to another place in the hierarchy: it may belong to another rigidbody now.
+                        Touch(c);
+                    }
                 }
 
                 SyncFilterData(c, b);
@@ -391,6 +396,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             {
                 kept.Parent = c.transform.parent;
                 kept.Root = c.transform.root;
+                kept.HierarchyVersion = c.transform.HierarchyVersion;
             }
 
             var listed = _colliders.Contains(c);

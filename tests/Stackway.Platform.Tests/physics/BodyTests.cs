@@ -34,19 +34,29 @@ public class BodyTests
         Assert.InRange(crate.position.Y, 1.98f, 2.01f);
     }
 
-    [Fact]
-    public void A_collider_moved_under_a_rigidbody_becomes_one_of_its_shapes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_moved_under_a_rigidbody_becomes_one_of_its_shapes(bool viaItsParent)
     {
         using var host = new HeadlessHost();
         Physics.gravity = new Vector3(0f, -40f, 0f);
         Scenes.Floor();
         var cart = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One, "cart");
         var load = Scenes.StaticBox(new Vector3(5f, 3f, 0f), Vector3.One, "load");
+        var moved = load.transform;
+        if (viaItsParent)
+        {
+            moved = new GameObject("holder").transform;
+            moved.position = load.transform.position;
+            load.transform.SetParent(moved);
+        }
+
         host.RunSeconds(0.5);
         Assert.Null(load.attachedRigidbody);
 
-        load.transform.SetParent(cart.transform);
-        load.transform.localPosition = new Vector3(0f, 1f, 0f);
+        moved.SetParent(cart.transform);
+        moved.localPosition = new Vector3(0f, 1f, 0f);
         cart.velocity = new Vector3(0f, 8f, 0f);
         host.Step(0.02f);
         Assert.Same(cart, load.attachedRigidbody);

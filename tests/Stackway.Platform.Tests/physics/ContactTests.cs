@@ -94,6 +94,32 @@ public class ContactTests
         Assert.Equal(new[] { "shelf", "floor" }, log.Collisions.Select(c => c.gameObject.name));
     }
 
+    /// <summary>Two rigidbodies list their contact pair on both bodies; each side still hears of the touch once, with the same point.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_rigidbodies_that_meet_each_hear_of_it_once_with_opposite_normals(bool lowerIsKinematic)
+    {
+        using var host = new HeadlessHost();
+        Physics.gravity = new Vector3(0f, -10f, 0f);
+        Scenes.Floor();
+        var lower = Scenes.DynamicBox(new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f), "lower");
+        lower.isKinematic = lowerIsKinematic;
+        var lowerLog = lower.gameObject.AddComponent<ContactRecorder>();
+        var upper = Scenes.DynamicBox(new Vector3(0f, 2.5f, 0f), Vector3.One, "upper");
+        var upperLog = upper.gameObject.AddComponent<ContactRecorder>();
+        host.RunSeconds(1.5);
+
+        var onUpper = Assert.Single(upperLog.Collisions);
+        var onLower = Assert.Single(lowerLog.Collisions, c => c.collider.name == "upper");
+        Assert.Same(lower.GetComponent<BoxCollider>(), onUpper.collider);
+        Assert.Equal(onUpper.contactCount, onLower.contactCount);
+        Assert.InRange(onUpper.GetContact(0).point.Y, 0.9f, 1.1f);
+        Assert.Equal(onUpper.GetContact(0).point, onLower.GetContact(0).point, new Vec3Tolerance(1e-4f));
+        Assert.True(onUpper.GetContact(0).normal.Y > 0.9f && onLower.GetContact(0).normal.Y < -0.9f);
+        Assert.InRange(upper.position.Y, 1.4f, 1.6f);
+    }
+
     [Fact]
     public void Sliding_across_the_triangles_of_a_mesh_is_one_touch()
     {

@@ -11,7 +11,7 @@ public class SphereContactTests
 {
     /// <summary>
     /// A ball dropped on a fixed ball: straight above it comes to rest touching it, and a little to
-    /// one side it rolls off that side. The contact is reported at the top of the lower ball with its
+    /// one side it rolls off that side. The contact is reported on the lower ball's surface with its
     /// normal pointing out of the other body, from whichever side it is read.
     /// </summary>
     [Theory]
