@@ -33,6 +33,9 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Collider> _found = new();
     private readonly List<Joint> _foundJoints = new();
 
+    // Made once: the method group was a new delegate for every body made and every body taken out.
+    private readonly Action<Arbiter> _onBeginCollide;
+
     // Bindings their colliders gave up (a part taken onto the plate re-binds its colliders to the plate's body).
     private readonly Stack<ColliderBinding> _spareBindings = new();
     private readonly ShapeAssembler _assembler;
@@ -57,6 +60,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         World.NarrowPhaseFilter = new LockedAxisNormalFilter(World.NarrowPhaseFilter);
         Reserve = new JitterReserve(World);
         Contacts = new ContactReporter(this);
+        _onBeginCollide = Contacts.OnBeginCollide;
         Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
         World.PreSubStep += OnPreSubStep;
@@ -308,7 +312,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             var wanted = !rb.Removed && !rb.IsDestroyed && rb.gameObject.activeInHierarchy;
             if (wanted && rb.State.Body is null)
             {
-                rb.State.Create(Reserve, rb, Contacts.OnBeginCollide);
+                rb.State.Create(Reserve, rb, _onBeginCollide);
                 _rigidbodies.Add(rb);
                 _found.Clear();
                 rb.gameObject.CollectInChildren(_found, includeInactive: false);
@@ -342,7 +346,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
                     }
                 }
 
-                rb.State.Destroy(Reserve, Contacts.OnBeginCollide);
+                rb.State.Destroy(Reserve, _onBeginCollide);
                 _rigidbodies.Remove(rb);
             }
         }
