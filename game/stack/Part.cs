@@ -26,6 +26,8 @@ public sealed class Part : Behaviour
     private const float WobbleSeconds = 0.5f;
     private const float WobbleReach = 0.25f;
 
+    private static readonly WaitForSeconds ShapeChangeWait = new(ShapeChangeSeconds);
+
     public bool IsPoop;
     public bool IsPancake;
     public float ScaleAnimationK = 1.05f;
@@ -161,7 +163,7 @@ public sealed class Part : Behaviour
             }
         }
 
-        yield return new WaitForSeconds(ShapeChangeSeconds);
+        yield return ShapeChangeWait;
         if (Shape_00 != null)
         {
             Destroy(Shape_00.gameObject);
