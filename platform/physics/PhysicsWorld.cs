@@ -36,7 +36,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     // Made once: the method group was a new delegate for every body made and every body taken out.
     private readonly Action<Arbiter> _onBeginCollide;
 
-    // Bindings their colliders gave up (a part taken onto the plate re-binds its colliders to the plate's body).
+    // Bindings their colliders gave up (a collider moved under another rigidbody re-binds to its body).
     private readonly Stack<ColliderBinding> _spareBindings = new();
     private readonly ShapeAssembler _assembler;
     private readonly int[] _triggersOnLayer = new int[32];
