@@ -21,7 +21,7 @@ internal sealed class JitterReserve
     /// <summary>
     /// What a body's contact set and connection list take at their first entry: sized on creation
     /// instead, a static body does not allocate when something first lands on it, and a body made
-    /// while a level runs costs no more than it did.
+    /// while a level runs costs no more than it did. Static bodies make no connections.
     /// </summary>
     private const int FirstContacts = 3;
     private const int FirstConnections = 4;
@@ -36,6 +36,9 @@ internal sealed class JitterReserve
     private const int MinimumRoom = 128;
 
     private readonly World _world;
+
+    // Islands static bodies gave up, for the next static bodies: kept apart from the sized pool.
+    private readonly Stack<Island> _staticIslands = new();
     private int _room;
     private bool _changed = true;
 
@@ -51,17 +54,21 @@ internal sealed class JitterReserve
     public RigidBody CreateMoving()
     {
         _changed = true;
-        return Create();
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(FirstContacts);
+        Connections(body).EnsureCapacity(FirstConnections);
+        return body;
     }
 
     /// <summary>
-    /// A static collider's body. Static bodies never merge, so each gets a small island of its own,
-    /// which it gives up again when removed, instead of a sized one from the pool.
+    /// A static collider's body. Static bodies never merge, so each gets a small island of its own
+    /// (one an earlier static body gave up, or a new one) instead of a sized one from the pool.
     /// </summary>
     public RigidBody CreateStatic()
     {
-        IslandPool(_world).Push(new Island());
-        var body = Create();
+        IslandPool(_world).Push(_staticIslands.Count > 0 ? _staticIslands.Pop() : new Island());
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(FirstContacts);
         body.MotionType = MotionType.Static;
         return body;
     }
@@ -72,21 +79,13 @@ internal sealed class JitterReserve
         _world.Remove(body);
         if (own)
         {
-            // Jitter puts a removed body's island back on top of the pool.
-            IslandPool(_world).Pop();
+            // Jitter puts a removed body's island back on top of the pool, emptied.
+            _staticIslands.Push(IslandPool(_world).Pop());
         }
         else
         {
             _changed = true;
         }
-    }
-
-    private RigidBody Create()
-    {
-        var body = _world.CreateRigidBody();
-        Contacts(body).EnsureCapacity(FirstContacts);
-        Connections(body).EnsureCapacity(FirstConnections);
-        return body;
     }
 
     /// <summary>

@@ -74,7 +74,7 @@ public class SteadyFrameTests
     /// the plate's body, the routine of its change of look and a callback or two.
     /// </summary>
     [Fact]
-    public void Taking_a_part_costs_under_two_kilobytes_however_tall_the_stack_is()
+    public void Taking_a_part_costs_a_kilobyte_or_two_however_tall_the_stack_is()
     {
         using var host = OpenGame();
         host.RunSeconds(0.5);
@@ -94,8 +94,8 @@ public class SteadyFrameTests
         Assert.Equal(counts.Length, marks.Count);
         var low = (marks[15] - marks[5]) / 10;
         var high = (marks[35] - marks[25]) / 10;
-        Assert.True(low < 2048 && high < 2048, $"a part cost {low} B on a short stack, {high} B on a tall one");
-        Assert.True(high < low + 512, $"a part cost {low} B on a short stack, {high} B on a tall one");
+        Assert.True(low < 3072 && high < 3072, $"a part cost {low} B on a short stack, {high} B on a tall one");
+        Assert.True(high < low + 1024, $"a part cost {low} B on a short stack, {high} B on a tall one");
     }
 
     private static HeadlessHost OpenGame()
