@@ -41,6 +41,9 @@ public static class GameScenes
         // game code keeps a tween: both are made once and used again.
         Physics.reuseCollisionCallbacks = true;
         DOTween.defaultRecyclable = true;
+
+        // A tall stack runs a few hundred tweens at once: each part taken nudges half the parts below.
+        DOTween.SetTweensCapacity(256);
         var registry = ResourceRegistry.Current;
         PartTemplates.SetUpLayers();
 

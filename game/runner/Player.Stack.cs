@@ -15,11 +15,9 @@ public sealed partial class Player
 {
     private const float FlightSpeed = 20f;
     private const float LowestStart = -2f;
-    private const float SettleSeconds = 0.5f;
     private const float SphereGrowSeconds = 0.25f;
     private const float NudgeSeconds = 0.5f;
     private const float NudgeReach = 0.1f;
-    private const float SettleReach = 0.25f;
 
     // A part's flight: from where it is, over the half-way point, into its slot. The path tween copies
     // the points, so one array serves every flight.
@@ -80,13 +78,7 @@ public sealed partial class Player
         t.DOLocalPath(_flightPath, FlightSpeed)
             .SetSpeedBased()
             .SetEase(Ease.Flash)
-            .OnWaypointChange(index =>
-            {
-                if (index == 1)
-                {
-                    part.ShapeChange();
-                }
-            })
+            .OnWaypointChange(part.FlightWaypoint)
             .OnComplete(() => Settle(part));
         for (var j = 0; j < n; j++)
         {
@@ -134,19 +126,10 @@ public sealed partial class Player
     /// <summary>A landed part wobbles into place, unless it is the first on the plate.</summary>
     private void Settle(Part part)
     {
-        if (PartList.Count < 2)
+        if (PartList.Count >= 2)
         {
-            return;
+            part.Wobble();
         }
-
-        var t = part.transform;
-        t.localRotation = Quaternion.Identity;
-        var x = Rand.Range(0, 2) == 0 ? -5f : 5f;
-        t.DOPunchRotation(new Vector3(x, 5f, 5f), SettleSeconds, 10, 1f).OnComplete(() => t.localRotation = Quaternion.Identity);
-        t.DOPunchScale(new Vector3(0f, 0.5f, 0f), SettleSeconds, 10, 1f).OnComplete(() => t.localScale = Vector3.One);
-        var a = Rand.Range(-SettleReach, SettleReach);
-        var b = Rand.Range(-SettleReach, SettleReach);
-        t.DOPunchPosition(new Vector3(a, 0f, b), SettleSeconds, 10, 1f).OnComplete(() => t.localPosition = Vector3.Zero);
     }
 
     /// <summary>

@@ -23,6 +23,10 @@ public sealed class Part : Behaviour
     private const float SpinDegreesPerSecond = 45f;
     private const float PulseRate = 5f;
     private const float ShapeChangeSeconds = 0.25f;
+    private const float WobbleSeconds = 0.5f;
+    private const float WobbleReach = 0.25f;
+
+    private static readonly WaitForSeconds ShapeChangeWait = new(ShapeChangeSeconds);
 
     public bool IsPoop;
     public bool IsPancake;
@@ -46,11 +50,25 @@ public sealed class Part : Behaviour
     public Transform? levelTransform;
     public bool IsRotate = true;
 
+    // The callbacks of its flight onto the plate and of its landing wobble, made when the part is, so
+    // that taking it makes none.
+    private Action<int>? _flightWaypoint;
+    private Action? _unturn;
+    private Action? _unscale;
+    private Action? _unshift;
+
     /// <summary>The part's height: how far its top marker sits above its origin.</summary>
     internal float Height => Target != null ? Target.localPosition.Y : 0f;
 
+    /// <summary>For its flight onto the plate: half way there (point 1 of the path) it changes into its second look.</summary>
+    internal Action<int> FlightWaypoint => _flightWaypoint ??= OnFlightWaypoint;
+
     protected override void Awake()
     {
+        _flightWaypoint = OnFlightWaypoint;
+        _unturn = Unturn;
+        _unscale = Unscale;
+        _unshift = Unshift;
         Shape_00?.gameObject.SetActive(true);
         Shape_01?.gameObject.SetActive(true);
         MeshColliders = GetComponentsInChildren<MeshCollider>(true);
@@ -95,6 +113,19 @@ public sealed class Part : Behaviour
         Shape_00.localScale = new Vector3(1f, 1f + k + (k * MathF.Sin(PulseRate * Time.time)), 1f);
     }
 
+    /// <summary>Landed on the stack: a punch of its turn, height and place, each ending exactly at rest.</summary>
+    internal void Wobble()
+    {
+        var t = transform;
+        t.localRotation = Quaternion.Identity;
+        var x = Rand.Range(0, 2) == 0 ? -5f : 5f;
+        t.DOPunchRotation(new Vector3(x, 5f, 5f), WobbleSeconds, 10, 1f).OnComplete(_unturn ??= Unturn);
+        t.DOPunchScale(new Vector3(0f, 0.5f, 0f), WobbleSeconds, 10, 1f).OnComplete(_unscale ??= Unscale);
+        var a = Rand.Range(-WobbleReach, WobbleReach);
+        var b = Rand.Range(-WobbleReach, WobbleReach);
+        t.DOPunchPosition(new Vector3(a, 0f, b), WobbleSeconds, 10, 1f).OnComplete(_unshift ??= Unshift);
+    }
+
     public void ShapeChange()
     {
         IsRotate = false;
@@ -132,10 +163,24 @@ public sealed class Part : Behaviour
             }
         }
 
-        yield return new WaitForSeconds(ShapeChangeSeconds);
+        yield return ShapeChangeWait;
         if (Shape_00 != null)
         {
             Destroy(Shape_00.gameObject);
         }
     }
+
+    private void OnFlightWaypoint(int index)
+    {
+        if (index == 1)
+        {
+            ShapeChange();
+        }
+    }
+
+    private void Unturn() => transform.localRotation = Quaternion.Identity;
+
+    private void Unscale() => transform.localScale = Vector3.One;
+
+    private void Unshift() => transform.localPosition = Vector3.Zero;
 }

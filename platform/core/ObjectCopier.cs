@@ -25,7 +25,7 @@ internal static class ObjectCopier
     private static readonly object Omitted = new();
 
     // Originals to copies, kept for the next copy made on this thread (engines run on threads of their
-    // own): grown from empty for every copy, the map was most of what copying a stair cost. A copy
+    // own): grown from empty for every copy, the map was most of what copying a big template cost. A copy
     // made while another is being woken takes a map of its own.
     [ThreadStatic]
     private static Stack<Dictionary<Object, Object>>? _spareMaps;

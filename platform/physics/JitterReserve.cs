@@ -10,9 +10,9 @@ namespace Stackway.Platform.Physics;
 /// Creates and removes the world's bodies, and sizes Jitter's bookkeeping ahead of need, so that a
 /// running level does not allocate in it. Jitter 2.13 gives a new body unallocated contact and
 /// connection lists; its islands (the groups of touching moving bodies) come from a pool and grow
-/// their body sets as they merge, and the sway column's spheres part and touch again all the time,
-/// so a small pooled island that took the column in grew its set, a few hundred bytes to a few
-/// kilobytes each time; its contact pairs, their pool and its lists of begun and broken pairs grow
+/// their body sets as they merge, and in a column of bodies resting on each other the contacts part
+/// and form again all the time, so a small pooled island that took the column in grew its set, a
+/// few hundred bytes to a few kilobytes each time; its contact pairs, their pool and its lists of begun and broken pairs grow
 /// the first time more pairs touch than ever before. Jitter has no setting for any of this, so its
 /// fields are reached by name; a field that is not there fails the first step of every world.
 /// </summary>
@@ -20,8 +20,8 @@ internal sealed class JitterReserve
 {
     /// <summary>
     /// What a body's contact set and connection list take at their first entry: sized on creation
-    /// instead, a road piece does not allocate when the plate first runs onto it, and a sphere
-    /// opened in the column costs no more than before.
+    /// instead, a static body does not allocate when something first lands on it, and a body made
+    /// while a level runs costs no more than it did. Static bodies make no connections.
     /// </summary>
     private const int FirstContacts = 3;
     private const int FirstConnections = 4;
@@ -31,11 +31,14 @@ internal sealed class JitterReserve
 
     /// <summary>
     /// Moving bodies reserved for at first: growing the reserve later resizes every island at once,
-    /// so it starts where a busy scene reaches (a full stack's column and the parts thrown off beside it).
+    /// so it starts where a busy scene reaches (a column of a few dozen bodies and as many thrown about).
     /// </summary>
     private const int MinimumRoom = 128;
 
     private readonly World _world;
+
+    // Islands static bodies gave up, for the next static bodies: kept apart from the sized pool.
+    private readonly Stack<Island> _staticIslands = new();
     private int _room;
     private bool _changed = true;
 
@@ -51,17 +54,21 @@ internal sealed class JitterReserve
     public RigidBody CreateMoving()
     {
         _changed = true;
-        return Create();
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(FirstContacts);
+        Connections(body).EnsureCapacity(FirstConnections);
+        return body;
     }
 
     /// <summary>
-    /// A static collider's body. Static bodies never merge, so each gets a small island of its own,
-    /// which it gives up again when removed, instead of a sized one from the pool.
+    /// A static collider's body. Static bodies never merge, so each gets a small island of its own
+    /// (one an earlier static body gave up, or a new one) instead of a sized one from the pool.
     /// </summary>
     public RigidBody CreateStatic()
     {
-        IslandPool(_world).Push(new Island());
-        var body = Create();
+        IslandPool(_world).Push(_staticIslands.Count > 0 ? _staticIslands.Pop() : new Island());
+        var body = _world.CreateRigidBody();
+        Contacts(body).EnsureCapacity(FirstContacts);
         body.MotionType = MotionType.Static;
         return body;
     }
@@ -72,21 +79,13 @@ internal sealed class JitterReserve
         _world.Remove(body);
         if (own)
         {
-            // Jitter puts a removed body's island back on top of the pool.
-            IslandPool(_world).Pop();
+            // Jitter puts a removed body's island back on top of the pool, emptied.
+            _staticIslands.Push(IslandPool(_world).Pop());
         }
         else
         {
             _changed = true;
         }
-    }
-
-    private RigidBody Create()
-    {
-        var body = _world.CreateRigidBody();
-        Contacts(body).EnsureCapacity(FirstContacts);
-        Connections(body).EnsureCapacity(FirstConnections);
-        return body;
     }
 
     /// <summary>
@@ -121,7 +120,7 @@ internal sealed class JitterReserve
     private void SizeIslands(int movingBodies)
     {
         // Each moving body could end up alone in an island: with that many spares no split makes a new
-        // one. A room's worth more lets bodies come (column spheres opening, parts thrown off) without
+        // one. A room's worth more lets bodies come (bodies switched on, objects thrown off) without
         // making islands while a level runs.
         var pool = IslandPool(_world);
         if (pool.Count < movingBodies)

@@ -33,7 +33,10 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
     private readonly List<Collider> _found = new();
     private readonly List<Joint> _foundJoints = new();
 
-    // Bindings their colliders gave up (a part taken onto the plate re-binds its colliders to the plate's body).
+    // Made once: the method group was a new delegate for every body made and every body taken out.
+    private readonly Action<Arbiter> _onBeginCollide;
+
+    // Bindings their colliders gave up (a collider moved under another rigidbody re-binds to its body).
     private readonly Stack<ColliderBinding> _spareBindings = new();
     private readonly ShapeAssembler _assembler;
     private readonly int[] _triggersOnLayer = new int[32];
@@ -56,6 +59,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
         World.NarrowPhaseFilter = new LockedAxisNormalFilter(World.NarrowPhaseFilter);
         Reserve = new JitterReserve(World);
         Contacts = new ContactReporter(this);
+        _onBeginCollide = Contacts.OnBeginCollide;
         Rays = new RayQuery(this);
         _assembler = new ShapeAssembler(this);
         World.PreSubStep += OnPreSubStep;
@@ -326,7 +330,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
             var wanted = !rb.Removed && !rb.IsDestroyed && rb.gameObject.activeInHierarchy;
             if (wanted && rb.State.Body is null)
             {
-                rb.State.Create(Reserve, rb, Contacts.OnBeginCollide);
+                rb.State.Create(Reserve, rb, _onBeginCollide);
                 _rigidbodies.Add(rb);
                 _found.Clear();
                 rb.gameObject.CollectInChildren(_found, includeInactive: false);
@@ -360,7 +364,7 @@ internal sealed class PhysicsWorld : IPhysicsHook, IEndOfFrameHook, IDisposable,
                     }
                 }
 
-                rb.State.Destroy(Reserve, Contacts.OnBeginCollide);
+                rb.State.Destroy(Reserve, _onBeginCollide);
                 _rigidbodies.Remove(rb);
             }
         }

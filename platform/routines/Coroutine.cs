@@ -7,12 +7,15 @@ namespace Stackway.Platform.Routines;
 [NotCopied]
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine and, while it waits for routines it yielded, those above it: most routines never
+    // nest, so the stack for them is made only when one does.
+    private IEnumerator? _routine;
+    private Stack<IEnumerator>? _nested;
 
     internal Coroutine(Behaviour? owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        _routine = routine;
     }
 
     public bool IsDone { get; internal set; }
@@ -28,4 +31,28 @@ public sealed class Coroutine
     internal CustomYieldInstruction? Condition { get; set; }
 
     internal Coroutine? Awaited { get; set; }
+
+    /// <summary>The innermost routine still running, or null when all have ended.</summary>
+    internal IEnumerator? Top => _nested is { Count: > 0 } ? _nested.Peek() : _routine;
+
+    internal void Push(IEnumerator nested) => (_nested ??= new Stack<IEnumerator>()).Push(nested);
+
+    /// <summary>The innermost routine has ended.</summary>
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 })
+        {
+            _nested.Pop();
+        }
+        else
+        {
+            _routine = null;
+        }
+    }
+
+    internal void Clear()
+    {
+        _routine = null;
+        _nested?.Clear();
+    }
 }

@@ -39,7 +39,7 @@ public sealed class RoutineScheduler
     internal void Stop(Coroutine co)
     {
         co.IsDone = true;
-        co.Stack.Clear();
+        co.Clear();
     }
 
     internal void StopAll(Behaviour owner)
@@ -118,9 +118,8 @@ public sealed class RoutineScheduler
     private void Advance(Coroutine co)
     {
         var clock = _engine.Clock;
-        while (!co.IsDone && co.Stack.Count > 0)
+        while (!co.IsDone && co.Top is { } top)
         {
-            var top = co.Stack.Peek();
             bool moved;
             try
             {
@@ -140,7 +139,7 @@ public sealed class RoutineScheduler
 
             if (!moved)
             {
-                co.Stack.Pop();
+                co.Pop();
                 continue;
             }
 
@@ -174,7 +173,7 @@ public sealed class RoutineScheduler
 
                     continue;
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 case Coroutine other:
                     if (other.IsDone)

@@ -23,6 +23,9 @@ public static class DOTween
         set => TweenManager.Current.defaultRecyclable = value;
     }
 
+    /// <summary>Room for this many tweens at once, made ahead when recycling is on (<see cref="TweenManager.SetTweensCapacity"/>).</summary>
+    public static void SetTweensCapacity(int tweens) => TweenManager.Current.SetTweensCapacity(tweens);
+
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Make(Value<float, FloatMath>(getter, setter, endValue), duration, null);
 

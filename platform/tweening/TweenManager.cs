@@ -133,6 +133,34 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
         Compact();
     }
 
+    /// <summary>
+    /// Room for <paramref name="tweens"/> tweens running at once and, with <see cref="defaultRecyclable"/>
+    /// on, that many made ahead, with as many moves and scales (the kind most tweens are), so that
+    /// the first time a scene runs that many at once makes none.
+    /// </summary>
+    public void SetTweensCapacity(int tweens)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(tweens);
+        _tweens.EnsureCapacity(tweens);
+        if (!defaultRecyclable)
+        {
+            return;
+        }
+
+        _spareTweens.EnsureCapacity(tweens);
+        while (_spareTweens.Count < tweens)
+        {
+            _spareTweens.Push(new Tween());
+        }
+
+        var moves = Spares(typeof(TransformPlugin));
+        moves.EnsureCapacity(tweens);
+        while (moves.Count < tweens)
+        {
+            moves.Push(new TransformPlugin());
+        }
+    }
+
     /// <summary>A new tween of <paramref name="plugin"/>, running from the next update.</summary>
     internal Tween Make(TweenPlugin? plugin, float duration, object? target)
     {
@@ -205,14 +233,19 @@ public sealed class TweenManager : IFrameHook, IFixedStepHook, IBuiltInPass
     {
         if (tween.Release() is { } plugin)
         {
-            if (!_sparePlugins.TryGetValue(plugin.GetType(), out var spares))
-            {
-                _sparePlugins.Add(plugin.GetType(), spares = new Stack<TweenPlugin>());
-            }
-
-            spares.Push(plugin);
+            Spares(plugin.GetType()).Push(plugin);
         }
 
         _spareTweens.Push(tween);
+    }
+
+    private Stack<TweenPlugin> Spares(Type kind)
+    {
+        if (!_sparePlugins.TryGetValue(kind, out var spares))
+        {
+            _sparePlugins.Add(kind, spares = new Stack<TweenPlugin>());
+        }
+
+        return spares;
     }
 }

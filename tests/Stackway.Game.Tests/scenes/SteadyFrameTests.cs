@@ -67,6 +67,37 @@ public class SteadyFrameTests
         Assert.False(M_Game.I.IsLevelFail, "the plate is still running");
     }
 
+    /// <summary>
+    /// What a part taken on the first level costs, all frames in between included: before, every part
+    /// nudged half the parts below with a new tween and closures each, so the cost grew with the stack.
+    /// What is left is the column sphere it opens (a new Jitter body), the shapes its colliders get on
+    /// the plate's body, the routine of its change of look and a callback or two.
+    /// </summary>
+    [Fact]
+    public void Taking_a_part_costs_a_kilobyte_or_two_however_tall_the_stack_is()
+    {
+        using var host = OpenGame();
+        host.RunSeconds(0.5);
+        var runner = M_Level.I!.CurrentLevel!.CurrentPlayer!;
+        host.Input.Press(new Vector2(540f, 500f));
+        var marks = new Dictionary<int, long>();
+        int[] counts = [5, 15, 25, 35];
+        for (var frame = 0; frame < 3000 && marks.Count < counts.Length && !M_Game.I!.IsLevelComplete; frame++)
+        {
+            host.Step();
+            if (counts.Contains(runner.PartList.Count) && !marks.ContainsKey(runner.PartList.Count))
+            {
+                marks[runner.PartList.Count] = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
+
+        Assert.Equal(counts.Length, marks.Count);
+        var low = (marks[15] - marks[5]) / 10;
+        var high = (marks[35] - marks[25]) / 10;
+        Assert.True(low < 3072 && high < 3072, $"a part cost {low} B on a short stack, {high} B on a tall one");
+        Assert.True(high < low + 1024, $"a part cost {low} B on a short stack, {high} B on a tall one");
+    }
+
     private static HeadlessHost OpenGame()
     {
         var host = new HeadlessHost(frameTime: 1f / 120f, exceptions: ExceptionPolicy.Throw);

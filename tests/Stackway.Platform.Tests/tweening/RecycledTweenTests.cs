@@ -114,6 +114,29 @@ public class RecycledTweenTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Tweens_made_ahead_let_the_first_crowd_of_moves_and_scales_allocate_nothing()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        DOTween.defaultRecyclable = true;
+        DOTween.SetTweensCapacity(64);
+        var items = Enumerable.Range(0, 32).Select(i => new GameObject($"item{i}").transform).ToArray();
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var item in items)
+        {
+            item.DOLocalMove(Vector3.One, 0.5f);
+            item.DOScale(2f, 0.5f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunSeconds(1);
+
+        Assert.Equal(0, allocated);
+        Assert.All(items, t => Assert.Equal((Vector3.One, new Vector3(2f)), (t.localPosition, t.localScale)));
+    }
+
     private static List<float> Trail(HeadlessHost host, Transform t, Func<Transform, float> read, int frames)
     {
         var trail = new List<float>();
