@@ -11,7 +11,10 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
 {
     private readonly Engine _engine;
     private bool _disposed;
+    private const int MaxFramesHeldForTheFirstStep = 5;
+
     private bool _presented;
+    private int _warmedUpActivation = -1;
 
     public DesktopDrawer(Engine engine)
     {
@@ -34,10 +37,8 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
             return;
         }
 
-        // A scene switched in this frame has not built what its Start builds (the level, its
-        // panels): the last picture (the loading screen) stays up one frame more rather than an
-        // empty world. The window keeps showing what the last frame put up.
-        if (_presented && _engine.GetService<SceneLoader>()?.lastActivationFrame == _engine.Clock.FrameCount)
+        var loader = _engine.GetService<SceneLoader>();
+        if (_presented && loader is not null && HoldsLastPicture(loader))
         {
             PutUpLastFrame = false;
             return;
@@ -46,13 +47,10 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         _presented = true;
         PutUpLastFrame = true;
         var started = Stopwatch.GetTimestamp();
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         try
         {
-            Scene.Render(w, h);
-            _engine.GetService<IOverlayDrawer>()?.DrawOverlay(w, h);
+            DrawFrame();
         }
         finally
         {
@@ -60,6 +58,59 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
             LastDrawMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
     }
+
+    private void DrawFrame()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        Scene.Render(w, h);
+        _engine.GetService<IOverlayDrawer>()?.DrawOverlay(w, h);
+    }
+
+    /// <summary>
+    /// A scene switched in this frame has not built what its Start builds (the level, its panels),
+    /// and until its first fixed step nothing that follows the plate has been placed (the camera
+    /// still stands at its scene default, far back, with the road out of its planes). A short
+    /// frame on the wall clock can come before that step, so the last picture (the loading
+    /// screen) stays up until the scene has stepped once, for a few frames at most, and always
+    /// through the frame after the switch, which draws the scene unseen to warm it up. The window
+    /// keeps showing what the last frame put up.
+    /// </summary>
+    private bool HoldsLastPicture(SceneLoader loader)
+    {
+        var since = _engine.Clock.FrameCount - loader.lastActivationFrame;
+        if (since == 0)
+        {
+            return true;
+        }
+
+        if (since > MaxFramesHeldForTheFirstStep)
+        {
+            return false;
+        }
+
+        if (_warmedUpActivation != loader.lastActivationFrame)
+        {
+            _warmedUpActivation = loader.lastActivationFrame;
+            WarmUp();
+            return true;
+        }
+
+        return _engine.Clock.FixedTime == loader.lastActivationFixedTime;
+    }
+
+    /// <summary>
+    /// Draws the new scene once into the back buffer without putting it up: its meshes and
+    /// pictures go to the GPU and its shader variants compile here, behind the last picture,
+    /// instead of stalling the first frames the player sees of it.
+    /// </summary>
+    private void WarmUp()
+    {
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+    }
+
 
     public void Dispose()
     {

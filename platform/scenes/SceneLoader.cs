@@ -48,6 +48,12 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
     /// </summary>
     public int lastActivationFrame { get; private set; }
 
+    /// <summary>
+    /// The fixed-step clock when a scene last became active: while it still reads this, the scene
+    /// has not run a fixed step (its camera and what follows the plate are not placed yet).
+    /// </summary>
+    public double lastActivationFixedTime { get; private set; }
+
     /// <summary>Loads asked for and not yet switched in.</summary>
     public int pendingLoads => _loads.Count;
 
@@ -257,6 +263,7 @@ public sealed class SceneLoader : IEndOfFrameHook, IBuiltInPass
         }
 
         lastActivationFrame = _engine.Clock.FrameCount;
+        lastActivationFixedTime = _engine.Clock.FixedTime;
         load.Operation.Finish();
     }
 

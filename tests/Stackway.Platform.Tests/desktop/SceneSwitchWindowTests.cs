@@ -30,9 +30,72 @@ public class SceneSwitchWindowTests
         SceneManager.LoadScene(1);
         host.Run(1);
         Assert.Equal(SceneLoader.Current.lastActivationFrame, engine.Clock.FrameCount);
+        Assert.False(host.Drawer.PutUpLastFrame);
         Assert.Equal((255, 0, 0), ((int, int, int))host.CapturePixels().At(32, 32));
 
+        // The frame after draws the new scene unseen, into the back buffer (its warm-up), and puts nothing up.
         host.Run(1);
+        Assert.False(host.Drawer.PutUpLastFrame);
+
+        host.Run(1);
+        Assert.True(host.Drawer.PutUpLastFrame);
         Assert.Equal((0, 0, 255), ((int, int, int))host.CapturePixels().At(32, 32));
     });
+
+    [DisplayFact]
+    public void The_last_picture_stays_up_until_the_new_scene_has_run_a_fixed_step() => TestWindow.Run(() =>
+    {
+        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
+        engine.MakeCurrent();
+        engine.Clock.FixedDeltaTime = 0.05f;
+        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = 1f / 120f });
+        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
+        SceneManager.Register(1, "second", _ =>
+        {
+            Backdrop(Color.Black);
+            new GameObject("painter").AddComponent<PaintsBlueInItsFixedStep>();
+        });
+        SceneLoader.Current.LoadSceneImmediate(0);
+        host.Run(12);
+
+        SceneManager.LoadScene(1);
+        var held = 0;
+        while (!StepPutUp(host))
+        {
+            held++;
+        }
+
+        Assert.True(held >= 3, $"only {held} frames were held; the frames after the switch had no fixed step to wait for");
+        Assert.True(engine.Clock.FixedTime > SceneLoader.Current.lastActivationFixedTime);
+        Assert.Equal((0, 0, 255), ((int, int, int))host.CapturePixels().At(32, 32));
+    });
+
+    [DisplayFact]
+    public void A_scene_that_does_not_step_soon_is_shown_after_a_few_frames() => TestWindow.Run(() =>
+    {
+        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
+        engine.MakeCurrent();
+        engine.Clock.FixedDeltaTime = 10f;
+        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = 1f / 120f });
+        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
+        SceneManager.Register(1, "second", _ => Backdrop(Color.Blue));
+        SceneLoader.Current.LoadSceneImmediate(0);
+        host.Run(2);
+
+        SceneManager.LoadScene(1);
+        host.Run(8);
+        Assert.True(host.Drawer.PutUpLastFrame);
+        Assert.Equal((0, 0, 255), ((int, int, int))host.CapturePixels().At(32, 32));
+    });
+
+    private static bool StepPutUp(DesktopHost host)
+    {
+        host.Run(1);
+        return host.Drawer.PutUpLastFrame;
+    }
+
+    private sealed class PaintsBlueInItsFixedStep : Behaviour
+    {
+        protected internal override void FixedUpdate() => Engine.Current.FindObjectOfType<Camera>(includeInactive: false)!.backgroundColor = Color.Blue;
+    }
 }
