@@ -182,7 +182,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
-        var shadowed = ShadowPass(light, camera, env, w / (float)h, view * ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, reach));
+        var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);
 
         // Bound after the shadow pass: its framebuffer hands back to the screen when it ends.
         if (texture is not null)
@@ -282,12 +282,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The light's depth picture of the casters whose shadows can fall inside the view's shadowed
-    /// stretch (<paramref name="shadowedView"/>, the view out to the shadow reach): each caster
-    /// is tested swept along the light as far as the light's box reaches, so casters beside or
-    /// behind the view whose shadows land outside it are not drawn.
+    /// The light's depth pictures of the casters whose shadows can fall inside the view's shadowed
+    /// stretch (the view out to the shadow reach, <paramref name="reach"/>): the near picture for
+    /// the view out to <see cref="ShadowFit.SplitShare"/> of the reach, the far one for the rest.
+    /// Each caster is tested swept along the light as far as the light's box reaches, so casters
+    /// beside or behind the view whose shadows land outside it are not drawn.
     /// </summary>
-    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect, Matrix4x4 shadowedView)
+    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect, Matrix4x4 view, float near, float reach)
     {
         if (!ShadowsEnabled || light is null || light.shadows == LightShadows.None || light.intensity <= 0f || _lists.Casters.Count == 0)
         {
@@ -310,14 +311,31 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var toward = light.transform.forward;
-        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward), Receivers(ShadowFit.Reach(camera, env.shadowDistance)));
-        _shadow.Fit(toward, centre, halfSize, halfDepth);
+        var rotation = ShadowMap.LightRotation(toward);
+        var split = reach * ShadowFit.SplitShare;
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
-        Begin3D(_shadow.Projection, _shadow.View);
-        var frustum = new Frustum(_shadow.ViewProjection);
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
+        _shadow.Near.Fit(toward, centre, halfSize, halfDepth);
+        _shadow.AimNear();
+        DrawCasters(_shadow.Near, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, near, split));
+        // The far picture serves points at the split's distance and beyond, which lie as near as this along the view.
+        var from = ShadowFit.NearestDepth(camera, aspect, split);
+        (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
+        _shadow.Far.Fit(toward, centre, halfSize, halfDepth);
+        _shadow.AimFar();
+        DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, from, reach));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>One picture of the light's map: the casters that can shade the stretch of the view <paramref name="shadowedView"/>.</summary>
+    private void DrawCasters(ShadowCascade cascade, Vector3 toward, Matrix4x4 shadowedView)
+    {
+        Begin3D(cascade.Projection, cascade.View);
+        var frustum = new Frustum(cascade.ViewProjection);
         var receivers = new Frustum(shadowedView);
-        var sweep = toward * ((2f * halfDepth) + ShadowMap.CasterReach);
+        var sweep = toward * cascade.Depth;
         var casters = _lists.Casters;
         for (var i = 0; i < casters.Count;)
         {
@@ -335,8 +353,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        return true;
     }
 
     /// <summary>
@@ -466,8 +482,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var intensity = light?.intensity ?? 0f;
         var ambient = env.ambientIntensity;
         return new FrameLighting(
-            shadowed ? _shadow!.ViewProjection : Matrix4x4.Identity,
-            shadowed ? _shadow!.TexelWorldSize * 1.5f : 0f,
+            shadowed ? _shadow!.Near.ViewProjection : Matrix4x4.Identity,
+            shadowed ? _shadow!.Far.ViewProjection : Matrix4x4.Identity,
+            shadowed ? _shadow!.Near.TexelWorldSize * 1.5f : 0f,
+            shadowed ? _shadow!.Far.TexelWorldSize * 1.5f : 0f,
+            shadowReach * ShadowFit.SplitShare,
             dir,
             new(lightColor.r * intensity, lightColor.g * intensity, lightColor.b * intensity),
             new(env.ambientSkyColor.r * ambient, env.ambientSkyColor.g * ambient, env.ambientSkyColor.b * ambient),
@@ -476,7 +495,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             env.fogColor,
             env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
             light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
-            shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            shadowed ? _shadow!.Texel * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : Vector2.Zero,
+            shadowed ? _shadow!.NearRect : Vector4.Zero,
+            shadowed ? _shadow!.FarRect : Vector4.Zero,
             new Vector2(shadowReach * ShadowFit.FadeStart, shadowReach),
             shadowed ? _shadow!.DepthTexture : default);
     }
