@@ -315,14 +315,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var split = reach * ShadowFit.SplitShare;
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
-        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
-        _shadow.Near.Fit(toward, centre, halfSize, halfDepth);
+        var (centre, nearHalf, halfDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
+        _shadow.Near.Fit(toward, centre, nearHalf, halfDepth);
         _shadow.AimNear();
         DrawCasters(_shadow.Near, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, near, split));
-        // The far picture serves points at the split's distance and beyond, which lie as near as this along the view.
+
+        // The far picture serves points at the split's distance and beyond, which lie as near as
+        // this along the view. It needs no finer texels than the near one: a box that small (a
+        // road high over the sea) is widened, which spares the rasteriser texels nobody would see.
         var from = ShadowFit.NearestDepth(camera, aspect, split);
-        (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
-        _shadow.Far.Fit(toward, centre, halfSize, halfDepth);
+        (centre, var halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
+        _shadow.Far.Fit(toward, centre, Vector2.Max(halfSize, nearHalf * ((float)_shadow.FarSize / _shadow.NearSize)), halfDepth);
         _shadow.AimFar();
         DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, from, reach));
         Raylib.EndTextureMode();
