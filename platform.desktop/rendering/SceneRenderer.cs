@@ -199,7 +199,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Begin3D(proj, view);
         var lighting = Lighting(light, env, camPos, shadowed, reach);
         _lit.SetFrame(lighting, shadowed);
-        OpaquePass(shadowed, reach);
+        OpaquePass(shadowed, reach, whole ? new GroundRows(camPos, ct.forward, ct.right, viewProj, w, h) : default);
         FluidPass(shadowed);
         TransparentPass(shadowed, reach);
         if (_lists.Texts.Count > 0)
@@ -381,9 +381,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// The opaque runs. A run wholly beyond the shadow reach (<paramref name="reach"/>), where
-    /// shadows have faded out, is drawn with the variant without shadow look-ups.
+    /// shadows have faded out, is drawn with the variant without shadow look-ups; so are the
+    /// rows of wide flat ground (the sea) beyond it, with <paramref name="rows"/>.
     /// </summary>
-    private void OpaquePass(bool shadowed, float reach)
+    private void OpaquePass(bool shadowed, float reach, in GroundRows rows)
     {
         var items = _lists.Opaque;
         for (var i = 0; i < items.Count;)
@@ -400,7 +401,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var texture = _textures.Get(first.Texture);
             var receives = shadowed && first.Receive && within;
             var textured = first.Texture is not null;
+            var beyond = receives && GroundRows.IsFlatGround(first.Bounds) ? rows.Beyond(first.Bounds.center.Y, reach) : 0;
+            if (beyond > 0)
+            {
+                // The far rows first, without look-ups; then the rest with them.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(0, rows.Height - beyond, rows.Width, beyond);
+                Submit(first, _lit.Pick(instanced: false, false, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, false, textured).For(first, texture) : default);
+                Rlgl.Scissor(0, 0, rows.Width, rows.Height - beyond);
+            }
+
             Submit(first, _lit.Pick(instanced: false, receives, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives, textured).For(first, texture) : default);
+            if (beyond > 0)
+            {
+                Rlgl.DisableScissorTest();
+            }
         }
     }
 
