@@ -31,6 +31,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GpuRenderTargets _targets;
     private readonly WorldTextFont _gameFont = new(Stackway.Platform.UI.Font.Default.path);
     private ShadowMap? _shadow;
+    private float _shadowSplit;
+    private bool _twoPictures = true;
     private int _frame;
     private int _calls;
     private int _triangles;
@@ -225,7 +227,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _stats.Texts + _lists.Texts.Count,
             0,
             0,
-            0);
+            0,
+            _stats.ShadowPictures + (shadowed ? (_twoPictures ? 2 : 1) : 0));
     }
 
     /// <summary>
@@ -284,7 +287,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// The light's depth pictures of the casters whose shadows can fall inside the view's shadowed
     /// stretch (the view out to the shadow reach, <paramref name="reach"/>): the near picture for
-    /// the view out to <see cref="ShadowFit.SplitShare"/> of the reach, the far one for the rest.
+    /// the view out to <see cref="ShadowFit.SplitShare"/> of the reach, the far one for the rest
+    /// (or all of it, when the near picture would be hardly finer).
     /// Each caster is tested swept along the light as far as the light's box reaches, so casters
     /// beside or behind the view whose shadows land outside it are not drawn.
     /// </summary>
@@ -313,21 +317,40 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var toward = light.transform.forward;
         var rotation = ShadowMap.LightRotation(toward);
         var split = reach * ShadowFit.SplitShare;
-        Raylib.BeginTextureMode(_shadow.Target);
-        Rlgl.ClearScreenBuffers();
-        var (centre, nearHalf, halfDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
-        _shadow.Near.Fit(toward, centre, nearHalf, halfDepth);
-        _shadow.AimNear();
-        DrawCasters(_shadow.Near, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, near, split));
+        var (nearCentre, nearHalf, nearDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
 
         // The far picture serves points at the split's distance and beyond, which lie as near as
         // this along the view. It needs no finer texels than the near one: a box that small (a
         // road high over the sea) is widened, which spares the rasteriser texels nobody would see.
         var from = ShadowFit.NearestDepth(camera, aspect, split);
-        (centre, var halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
-        _shadow.Far.Fit(toward, centre, Vector2.Max(halfSize, nearHalf * ((float)_shadow.FarSize / _shadow.NearSize)), halfDepth);
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
+        halfSize = Vector2.Max(halfSize, nearHalf * ((float)_shadow.FarSize / _shadow.NearSize));
+
+        // The near picture is drawn only where its texels come out clearly finer than the far one's;
+        // otherwise the far one serves the whole view. The choice holds until the ratio passes a
+        // margin beyond the threshold, so the shadows' grain does not flicker between the two.
+        var ratio = MathF.Max(nearHalf.X, nearHalf.Y) / _shadow.NearSize / (MathF.Max(halfSize.X, halfSize.Y) / _shadow.FarSize);
+        _twoPictures = ratio < ShadowFit.NearWorth - (_twoPictures ? -ShadowFit.NearWorthMargin : ShadowFit.NearWorthMargin);
+        var twoPictures = _twoPictures;
+        if (!twoPictures)
+        {
+            (split, from) = (0f, 0f);
+            (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach));
+        }
+
+        _shadowSplit = split;
+        Raylib.BeginTextureMode(_shadow.Target);
+        Rlgl.ClearScreenBuffers();
+        if (twoPictures)
+        {
+            _shadow.Near.Fit(toward, nearCentre, nearHalf, nearDepth);
+            _shadow.AimNear();
+            DrawCasters(_shadow.Near, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, near, split));
+        }
+
+        _shadow.Far.Fit(toward, centre, halfSize, halfDepth);
         _shadow.AimFar();
-        DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, from, reach));
+        DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, Math.Max(near, from), reach));
         Raylib.EndTextureMode();
         return true;
     }
@@ -504,7 +527,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             shadowed ? _shadow!.Far.ViewProjection : Matrix4x4.Identity,
             shadowed ? _shadow!.Near.TexelWorldSize * 1.5f : 0f,
             shadowed ? _shadow!.Far.TexelWorldSize * 1.5f : 0f,
-            shadowReach * ShadowFit.SplitShare,
+            shadowed ? _shadowSplit : 0f,
             dir,
             new(lightColor.r * intensity, lightColor.g * intensity, lightColor.b * intensity),
             new(env.ambientSkyColor.r * ambient, env.ambientSkyColor.g * ambient, env.ambientSkyColor.b * ambient),

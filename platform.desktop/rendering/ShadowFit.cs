@@ -20,6 +20,12 @@ public static class ShadowFit
     /// <summary>The near picture of the light's map covers the view out to this share of the shadow reach.</summary>
     public const float SplitShare = 0.3f;
 
+    /// <summary>The near picture is drawn only where its texels are at most this share of the far picture's (give or take <see cref="NearWorthMargin"/>).</summary>
+    public const float NearWorth = 0.75f;
+
+    /// <summary>How far past <see cref="NearWorth"/> the share must go before the choice of one or two pictures changes.</summary>
+    public const float NearWorthMargin = 0.06f;
+
     /// <summary>
     /// The nearest depth along the view at which a point <paramref name="distance"/> from the
     /// camera can lie: at the picture's corners, where the view is most aslant.

@@ -168,7 +168,8 @@ public class RendererWindowTests
         using var stage = new Stage();
         RenderSettings.shadowDistance = 40f;
         stage.Camera.transform.SetPositionAndRotation(new Vector3(0f, 5f, -14f), Rotation.Euler(20f, 0f, 0f));
-        stage.Add(MeshKit.Plane(80f, 80f), Color.White, new Vector3(0f, 0f, 10f));
+        // The ground casts nothing, so a look-up in the wrong place of the map finds no shadow.
+        stage.Add(MeshKit.Plane(160f, 160f), Color.White, new Vector3(0f, 0f, 10f)).castShadows = false;
         var split = 40f * ShadowFit.SplitShare;
         foreach (var z in new[] { -8f, 4f })
         {
@@ -186,6 +187,7 @@ public class RendererWindowTests
             shaded.Add(new Vector3(2.5f, 0f, z));
         }
 
+        Assert.Equal(2, stage.Renderer.LastFrame.ShadowPictures);
         Assert.Contains(shaded, p => Vector3.Distance(p, eye) < split - 1f);
         Assert.Contains(shaded, p => Vector3.Distance(p, eye) > split + 1f);
         foreach (var p in shaded)
