@@ -5,11 +5,11 @@ namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
 /// The light's depth pictures side by side in one depth-only framebuffer: on the left the near
-/// stretch of the view, on the right the whole shadowed stretch. The near picture covers so
-/// little that its texels are the smallest even at <see cref="NearSizeShare"/> of the map's size
-/// (a software rasteriser pays for every texel a caster covers, and a large caster close to the
-/// camera covers the whole near picture); the far one is <see cref="FarSizeShare"/> of it. Together
-/// they hold about as many texels as one square map of that size.
+/// stretch of the view, on the right the whole shadowed stretch, each <see cref="NearSizeShare"/>
+/// or <see cref="FarSizeShare"/> of the map's size. The near picture covers so little that its
+/// texels are the smallest; a software rasteriser pays for every texel a caster covers (and a
+/// large caster close to the camera covers all of the near picture), so the two together hold
+/// only a little more than one square map of that size.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed class ShadowMap : IDisposable
     public const float CasterReach = 30f;
 
     /// <summary>The near picture's side as a share of the map's size.</summary>
-    public const float NearSizeShare = 0.5f;
+    public const float NearSizeShare = 0.75f;
 
     /// <summary>The far picture's side as a share of the map's size.</summary>
     public const float FarSizeShare = 0.75f;
