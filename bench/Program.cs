@@ -11,13 +11,19 @@ public static class Program
     /// <c>stack</c> the full stack's; <c>start [RUNS] [APP [APP2]]</c> launches the app afresh
     /// RUNS times (3 unless given) and reads its start marks (two apps: in turn, with the ratio);
     /// <c>start-steps</c> times the game scene's build steps headless; <c>edge-shots [folder]</c>
-    /// writes pictures of the plate steered over the road's edge.
+    /// writes pictures of the plate steered over the road's edge; <c>level-shots L folder</c> pictures
+    /// of level L (from 1) played with the finger held in the middle.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "edge-shots")
         {
             return EdgeShots.Run(args.Length > 1 ? args[1] : ".");
+        }
+
+        if (args.Length > 2 && args[0] == "level-shots" && int.TryParse(args[1], out var shotLevel) && shotLevel > 0)
+        {
+            return LevelShots.Run(shotLevel - 1, args[2]);
         }
 
         if (args.Length > 0 && args[0] == "stack")

@@ -11,9 +11,14 @@ namespace Stackway.Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _lightVP;
+    private readonly int _lightVPNear;
+    private readonly int _lightVPFar;
     private readonly int _uvTransform;
-    private readonly int _normalOffset;
+    private readonly int _normalOffsetNear;
+    private readonly int _normalOffsetFar;
+    private readonly int _shadowSplit;
+    private readonly int _shadowNearRect;
+    private readonly int _shadowFarRect;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _ambientSky;
@@ -32,7 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Raylib_cs.Material _material;
     private (Vector4 Uv, float Smooth, Color Emission, bool Unlit, bool Thin)? _last;
 
-    /// <summary>From clip space to the shadow map's 0..1 texture and depth space, so fragments need not divide and shift.</summary>
+    /// <summary>From clip space to a picture's 0..1 texture and depth space, so fragments need not divide and shift.</summary>
     private static readonly Matrix4x4 MapSpace = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     /// <param name="shadowTaps">Shadow-map look-ups per fragment: 0 for the variant without shadows.</param>
@@ -41,9 +46,14 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare, textured));
         Valid = Raylib.IsShaderValid(Shader);
-        _lightVP = Loc("lightVP");
+        _lightVPNear = Loc("lightVPNear");
+        _lightVPFar = Loc("lightVPFar");
         _uvTransform = Loc("uvTransform");
-        _normalOffset = Loc("normalOffset");
+        _normalOffsetNear = Loc("normalOffsetNear");
+        _normalOffsetFar = Loc("normalOffsetFar");
+        _shadowSplit = Loc("shadowSplit");
+        _shadowNearRect = Loc("shadowNearRect");
+        _shadowFarRect = Loc("shadowFarRect");
         _lightDir = Loc("lightDir");
         _lightColor = Loc("lightColor");
         _ambientSky = Loc("ambientSky");
@@ -76,8 +86,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetFrame(in FrameLighting f)
     {
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMatrices.ToRaylib(f.LightViewProjection * MapSpace));
-        Set(_normalOffset, f.NormalOffset);
+        Raylib.SetShaderValueMatrix(Shader, _lightVPNear, ViewMatrices.ToRaylib(f.NearLightViewProjection * MapSpace));
+        Raylib.SetShaderValueMatrix(Shader, _lightVPFar, ViewMatrices.ToRaylib(f.FarLightViewProjection * MapSpace));
+        Set(_normalOffsetNear, f.NearNormalOffset);
+        Set(_normalOffsetFar, f.FarNormalOffset);
+        Set(_shadowSplit, f.ShadowSplit);
         Set(_lightDir, f.LightDirection);
         Set(_lightColor, Rgb(f.LightColor));
         Set(_ambientSky, Rgb(f.AmbientSky));
@@ -86,7 +99,9 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_fogColor, Rgb(f.FogColor));
         Raylib.SetShaderValue(Shader, _fogRange, f.FogRange, ShaderUniformDataType.Vec2);
         Set(_shadowStrength, f.ShadowStrength);
-        Raylib.SetShaderValue(Shader, _shadowTexel, new Vector2(f.ShadowTexel), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _shadowTexel, f.ShadowTexel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _shadowNearRect, f.NearShadowRect, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _shadowFarRect, f.FarShadowRect, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _shadowFade, f.ShadowFade, ShaderUniformDataType.Vec2);
         _material.Maps[(int)MaterialMapIndex.Occlusion].Texture = f.ShadowMap;
         _last = null;

@@ -22,11 +22,17 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>A drop seen small: at a dozen pixels across its eight sides read as round.</summary>
     private static readonly Mesh SmallDrop = MeshKit.Sphere(1f, 4, 8);
 
-    /// <summary>A drop's shadow: a few texels of the light's map, where a blob of two dozen triangles is as round as one of a hundred.</summary>
-    private static readonly Mesh ShadowDrop = MeshKit.Sphere(1f, 3, 6);
+    /// <summary>
+    /// A drop seen tiny, and a drop's shadow (a few texels of the light's map): six sides, two
+    /// dozen triangles, as round as a hundred at that size.
+    /// </summary>
+    private static readonly Mesh TinyDrop = MeshKit.Sphere(1f, 3, 6);
 
     /// <summary>Drops whose picture is smaller than this many pixels across are drawn as <see cref="SmallDrop"/>.</summary>
     private const float SmallDropPixels = 24f;
+
+    /// <summary>Drops whose picture is smaller than this many pixels across are drawn as <see cref="TinyDrop"/>.</summary>
+    private const float TinyDropPixels = 12f;
 
     private readonly List<DrawItem> _drops = [];
 
@@ -42,7 +48,7 @@ public sealed unsafe partial class SceneRenderer
         if ((fluids.Renderers.Count == 0 && fluids.Shadowmaps.Count == 0)
             || _meshes.Get(Drop, _frame) is not { } drop
             || _meshes.Get(SmallDrop, _frame) is not { } small
-            || _meshes.Get(ShadowDrop, _frame) is not { } shadow)
+            || _meshes.Get(TinyDrop, _frame) is not { } tiny)
         {
             return;
         }
@@ -53,7 +59,7 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Renderers[i];
             if (set.isActiveAndEnabled && (set.camera == camera || (set.camera == null && set.gameObject == camera.gameObject)))
             {
-                AddDrops(set.particleRenderers, new DropMeshes(drop, small, cameraPosition, pixelsPerUnit / SmallDropPixels), _drops, view);
+                AddDrops(set.particleRenderers, new DropMeshes(drop, small, tiny, cameraPosition, pixelsPerUnit / SmallDropPixels, pixelsPerUnit / TinyDropPixels), _drops, view);
             }
         }
 
@@ -62,7 +68,7 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Shadowmaps[i];
             if (set.isActiveAndEnabled)
             {
-                AddDrops(set.particleRenderers, new DropMeshes(shadow, shadow, cameraPosition, 0f), _lists.Casters, null);
+                AddDrops(set.particleRenderers, DropMeshes.Only(tiny), _lists.Casters, null);
             }
         }
 

@@ -31,6 +31,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GpuRenderTargets _targets;
     private readonly WorldTextFont _gameFont = new(Stackway.Platform.UI.Font.Default.path);
     private ShadowMap? _shadow;
+    private float _shadowSplit;
+    private bool _twoPictures = true;
     private int _frame;
     private int _calls;
     private int _triangles;
@@ -182,7 +184,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
-        var shadowed = ShadowPass(light, camera, env, w / (float)h, view * ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, reach));
+        var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);
 
         // Bound after the shadow pass: its framebuffer hands back to the screen when it ends.
         if (texture is not null)
@@ -199,7 +201,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Begin3D(proj, view);
         var lighting = Lighting(light, env, camPos, shadowed, reach);
         _lit.SetFrame(lighting, shadowed);
-        OpaquePass(shadowed, reach);
+        OpaquePass(shadowed, reach, whole ? new GroundRows(camPos, ct.forward, ct.right, viewProj, w, h) : default);
         FluidPass(shadowed);
         TransparentPass(shadowed, reach);
         if (_lists.Texts.Count > 0)
@@ -225,7 +227,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             _stats.Texts + _lists.Texts.Count,
             0,
             0,
-            0);
+            0,
+            _stats.ShadowPictures + (shadowed ? (_twoPictures ? 2 : 1) : 0));
     }
 
     /// <summary>
@@ -282,12 +285,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The light's depth picture of the casters whose shadows can fall inside the view's shadowed
-    /// stretch (<paramref name="shadowedView"/>, the view out to the shadow reach): each caster
-    /// is tested swept along the light as far as the light's box reaches, so casters beside or
-    /// behind the view whose shadows land outside it are not drawn.
+    /// The light's depth pictures of the casters whose shadows can fall inside the view's shadowed
+    /// stretch (the view out to the shadow reach, <paramref name="reach"/>): the near picture for
+    /// the view out to <see cref="ShadowFit.SplitShare"/> of the reach, the far one for the rest
+    /// (or all of it, when the near picture would be hardly finer).
+    /// Each caster is tested swept along the light as far as the light's box reaches, so casters
+    /// beside or behind the view whose shadows land outside it are not drawn.
     /// </summary>
-    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect, Matrix4x4 shadowedView)
+    private bool ShadowPass(Light? light, Camera camera, RenderEnvironment env, float aspect, Matrix4x4 view, float near, float reach)
     {
         if (!ShadowsEnabled || light is null || light.shadows == LightShadows.None || light.intensity <= 0f || _lists.Casters.Count == 0)
         {
@@ -310,14 +315,53 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var toward = light.transform.forward;
-        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, env.shadowDistance, ShadowMap.LightRotation(toward), Receivers(ShadowFit.Reach(camera, env.shadowDistance)));
-        _shadow.Fit(toward, centre, halfSize, halfDepth);
+        var rotation = ShadowMap.LightRotation(toward);
+        var split = reach * ShadowFit.SplitShare;
+        var (nearCentre, nearHalf, nearDepth) = ShadowFit.LightBox(camera, aspect, split, rotation, Receivers(split));
+
+        // The far picture serves points at the split's distance and beyond, which lie as near as
+        // this along the view. It needs no finer texels than the near one: a box that small (a
+        // road high over the sea) is widened, which spares the rasteriser texels nobody would see.
+        var from = ShadowFit.NearestDepth(camera, aspect, split);
+        var (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach), from);
+        halfSize = Vector2.Max(halfSize, nearHalf * ((float)_shadow.FarSize / _shadow.NearSize));
+
+        // The near picture is drawn only where its texels come out clearly finer than the far one's;
+        // otherwise the far one serves the whole view. The choice holds until the ratio passes a
+        // margin beyond the threshold, so the shadows' grain does not flicker between the two.
+        var ratio = MathF.Max(nearHalf.X, nearHalf.Y) / _shadow.NearSize / (MathF.Max(halfSize.X, halfSize.Y) / _shadow.FarSize);
+        _twoPictures = ratio < ShadowFit.NearWorth - (_twoPictures ? -ShadowFit.NearWorthMargin : ShadowFit.NearWorthMargin);
+        var twoPictures = _twoPictures;
+        if (!twoPictures)
+        {
+            (split, from) = (0f, 0f);
+            (centre, halfSize, halfDepth) = ShadowFit.LightBox(camera, aspect, reach, rotation, Receivers(reach));
+        }
+
+        _shadowSplit = split;
         Raylib.BeginTextureMode(_shadow.Target);
         Rlgl.ClearScreenBuffers();
-        Begin3D(_shadow.Projection, _shadow.View);
-        var frustum = new Frustum(_shadow.ViewProjection);
+        if (twoPictures)
+        {
+            _shadow.Near.Fit(toward, nearCentre, nearHalf, nearDepth);
+            _shadow.AimNear();
+            DrawCasters(_shadow.Near, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, near, split));
+        }
+
+        _shadow.Far.Fit(toward, centre, halfSize, halfDepth);
+        _shadow.AimFar();
+        DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, Math.Max(near, from), reach));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>One picture of the light's map: the casters that can shade the stretch of the view <paramref name="shadowedView"/>.</summary>
+    private void DrawCasters(ShadowCascade cascade, Vector3 toward, Matrix4x4 shadowedView)
+    {
+        Begin3D(cascade.Projection, cascade.View);
+        var frustum = new Frustum(cascade.ViewProjection);
         var receivers = new Frustum(shadowedView);
-        var sweep = toward * ((2f * halfDepth) + ShadowMap.CasterReach);
+        var sweep = toward * cascade.Depth;
         var casters = _lists.Casters;
         for (var i = 0; i < casters.Count;)
         {
@@ -335,8 +379,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        return true;
     }
 
     /// <summary>
@@ -362,9 +404,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// The opaque runs. A run wholly beyond the shadow reach (<paramref name="reach"/>), where
-    /// shadows have faded out, is drawn with the variant without shadow look-ups.
+    /// shadows have faded out, is drawn with the variant without shadow look-ups; so are the
+    /// rows of wide flat ground (the sea) beyond it, with <paramref name="rows"/>.
     /// </summary>
-    private void OpaquePass(bool shadowed, float reach)
+    private void OpaquePass(bool shadowed, float reach, in GroundRows rows)
     {
         var items = _lists.Opaque;
         for (var i = 0; i < items.Count;)
@@ -381,7 +424,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var texture = _textures.Get(first.Texture);
             var receives = shadowed && first.Receive && within;
             var textured = first.Texture is not null;
+            var beyond = receives && GroundRows.IsFlatGround(first.Bounds) ? rows.Beyond(first.Bounds.center.Y, reach) : 0;
+            if (beyond > 0)
+            {
+                // The far rows first, without look-ups; then the rest with them.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(0, rows.Height - beyond, rows.Width, beyond);
+                Submit(first, _lit.Pick(instanced: false, false, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, false, textured).For(first, texture) : default);
+                Rlgl.Scissor(0, 0, rows.Width, rows.Height - beyond);
+            }
+
             Submit(first, _lit.Pick(instanced: false, receives, textured).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, receives, textured).For(first, texture) : default);
+            if (beyond > 0)
+            {
+                Rlgl.DisableScissorTest();
+            }
         }
     }
 
@@ -466,8 +523,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var intensity = light?.intensity ?? 0f;
         var ambient = env.ambientIntensity;
         return new FrameLighting(
-            shadowed ? _shadow!.ViewProjection : Matrix4x4.Identity,
-            shadowed ? _shadow!.TexelWorldSize * 1.5f : 0f,
+            shadowed ? _shadow!.Near.ViewProjection : Matrix4x4.Identity,
+            shadowed ? _shadow!.Far.ViewProjection : Matrix4x4.Identity,
+            shadowed ? _shadow!.Near.TexelWorldSize * 1.5f : 0f,
+            shadowed ? _shadow!.Far.TexelWorldSize * 1.5f : 0f,
+            shadowed ? _shadowSplit : 0f,
             dir,
             new(lightColor.r * intensity, lightColor.g * intensity, lightColor.b * intensity),
             new(env.ambientSkyColor.r * ambient, env.ambientSkyColor.g * ambient, env.ambientSkyColor.b * ambient),
@@ -476,7 +536,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             env.fogColor,
             env.fog ? new Vector2(env.fogStartDistance, env.fogEndDistance) : new Vector2(1e9f, 2e9f),
             light is null ? 0f : Math.Clamp(light.shadowStrength, 0f, 1f),
-            shadowed ? 1f / _shadow!.Size * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : 0f,
+            shadowed ? _shadow!.Texel * (light!.shadows == LightShadows.Soft ? 1.5f : 0.75f) : Vector2.Zero,
+            shadowed ? _shadow!.NearRect : Vector4.Zero,
+            shadowed ? _shadow!.FarRect : Vector4.Zero,
             new Vector2(shadowReach * ShadowFit.FadeStart, shadowReach),
             shadowed ? _shadow!.DepthTexture : default);
     }

@@ -44,15 +44,18 @@ internal static class ShaderSource
         {{(instanced ? InstanceAttribute : "uniform mat4 matModel;\nuniform mat4 matNormal;")}}
 
         uniform mat4 mvp;
-        uniform mat4 lightVP;
+        uniform mat4 lightVPNear;
+        uniform mat4 lightVPFar;
         uniform vec4 uvTransform;
-        uniform float normalOffset;
+        uniform float normalOffsetNear;
+        uniform float normalOffsetFar;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragShadow;
+        out vec3 fragShadowNear;
+        out vec3 fragShadowFar;
         {{(instanced ? CofactorNormalMatrix : "")}}
         void main()
         {
@@ -64,7 +67,8 @@ internal static class ShaderSource
             fragNormal = normalize(normalMatrix * vertexNormal);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragShadow = lightVP * vec4(fragPosition + fragNormal * normalOffset, 1.0);
+            fragShadowNear = (lightVPNear * vec4(fragPosition + fragNormal * normalOffsetNear, 1.0)).xyz;
+            fragShadowFar = (lightVPFar * vec4(fragPosition + fragNormal * normalOffsetFar, 1.0)).xyz;
         }
         """;
 
@@ -85,7 +89,8 @@ internal static class ShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragShadow;
+        in vec3 fragShadowNear;
+        in vec3 fragShadowFar;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -116,18 +121,26 @@ internal static class ShaderSource
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
         uniform vec2 shadowFade;
+        uniform float shadowSplit;
+        uniform vec4 shadowNearRect;
+        uniform vec4 shadowFarRect;
 
-        // How much of the light reaches the fragment, 1 outside the map. Shadows fade out with the
-        // distance from the view (shadowFade: from where to where) and over the map's outer rim,
-        // so where they end no straight edge crosses the ground. fragShadow is already in the
-        // map's 0..1 space (the light's projection is orthographic).
+        // How much of the light reaches the fragment, 1 outside the map. The map holds two
+        // pictures side by side: the near stretch of the view (out to shadowSplit from the camera)
+        // and all of it, each at its place in the map (its rect: scale, then offset). Shadows fade out with the distance from the view
+        // (shadowFade: from where to where) and over each picture's outer rim, so where they end
+        // no straight edge crosses the ground. The fragment's places in the pictures are already
+        // in their 0..1 spaces (the light's projection is orthographic).
         float litFraction(float distance)
         {
-            vec3 p = fragShadow.xyz;
+            float far = distance < shadowSplit ? 0.0 : 1.0;
+            vec3 p = mix(fragShadowNear, fragShadowFar, far);
             vec2 rim = min(p.xy, 1.0 - p.xy);
             float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, distance);
             float reach = clamp(min(rim.x, rim.y) * {{(1f / ShadowFit.RimShare).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}}, 0.0, 1.0) * away;
             if (p.z >= 1.0 || reach <= 0.0) return 1.0;
+            vec4 rect = mix(shadowNearRect, shadowFarRect, far);
+            p.xy = p.xy * rect.xy + rect.zw;
         #if SHADOW_TAPS == 1
             float lit = litAt(p, vec2(0.0));
         #else

@@ -17,6 +17,25 @@ public static class ShadowFit
         return Math.Clamp(distance, near + 0.1f, Math.Max(near + 0.1f, camera.farClipPlane));
     }
 
+    /// <summary>The near picture of the light's map covers the view out to this share of the shadow reach.</summary>
+    public const float SplitShare = 0.3f;
+
+    /// <summary>The near picture is drawn only where its texels are at most this share of the far picture's (give or take <see cref="NearWorthMargin"/>).</summary>
+    public const float NearWorth = 0.75f;
+
+    /// <summary>How far past <see cref="NearWorth"/> the share must go before the choice of one or two pictures changes.</summary>
+    public const float NearWorthMargin = 0.06f;
+
+    /// <summary>
+    /// The nearest depth along the view at which a point <paramref name="distance"/> from the
+    /// camera can lie: at the picture's corners, where the view is most aslant.
+    /// </summary>
+    public static float NearestDepth(Camera camera, float aspect, float distance)
+    {
+        var t = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return distance / MathF.Sqrt(1f + (t * t * ((aspect * aspect) + 1f)));
+    }
+
     /// <summary>Light-box sizes are rounded up to whole steps of this many world units, so the box keeps its size (and its shadows stay still) while the camera turns a little.</summary>
     public const float SizeStep = 2f;
 
@@ -41,12 +60,13 @@ public static class ShadowFit
     /// Fitted to the view's corners rather than a sphere around them, it spends the map's texels
     /// on what the camera sees. Given the boxes of what takes shadows in that stretch
     /// (<paramref name="receivers"/>), it is cut to them: the sky a camera sees over the road and
-    /// the sea's depths below it take no shadows, and the map need not cover them.
+    /// the sea's depths below it take no shadows, and the map need not cover them. With
+    /// <paramref name="from"/>, the stretch starts that far from the camera instead.
     /// </summary>
-    public static (Vector3 Centre, Vector2 HalfSize, float HalfDepth) LightBox(Camera camera, float aspect, float distance, Quaternion lightRotation, ReadOnlySpan<Bounds> receivers = default)
+    public static (Vector3 Centre, Vector2 HalfSize, float HalfDepth) LightBox(Camera camera, float aspect, float distance, Quaternion lightRotation, ReadOnlySpan<Bounds> receivers = default, float from = 0f)
     {
-        var near = Math.Max(0.01f, camera.nearClipPlane);
         var far = Reach(camera, distance);
+        var near = Math.Clamp(from, Math.Max(0.01f, camera.nearClipPlane), far);
         var t = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var tr = camera.transform;
         var toLight = Quaternion.Inverse(lightRotation);

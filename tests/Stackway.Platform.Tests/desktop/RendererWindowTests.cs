@@ -156,4 +156,43 @@ public class RendererWindowTests
         stage.Host.Run(GpuMeshCache.EvictAfterFrames + 2);
         Assert.Equal(held - 1, stage.Renderer.CachedMeshes);
     });
+
+    /// <summary>
+    /// The light's map holds a near picture (out to a share of the shadow reach) and one of the
+    /// whole reach: a box's shadow shows at either distance, and a bar's shadow running across
+    /// the split between them stays dark all along.
+    /// </summary>
+    [DisplayFact]
+    public void Shadows_show_near_the_camera_far_from_it_and_across_the_split_between_the_maps_pictures() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        RenderSettings.shadowDistance = 40f;
+        stage.Camera.transform.SetPositionAndRotation(new Vector3(0f, 5f, -14f), Rotation.Euler(20f, 0f, 0f));
+        // The ground casts nothing, so a look-up in the wrong place of the map finds no shadow.
+        stage.Add(MeshKit.Plane(160f, 160f), Color.White, new Vector3(0f, 0f, 10f)).castShadows = false;
+        var split = 40f * ShadowFit.SplitShare;
+        foreach (var z in new[] { -8f, 4f })
+        {
+            stage.Add(MeshKit.Cube(), Color.Gray, new Vector3(-2.5f, 2f, z));
+        }
+
+        var bar = stage.Add(MeshKit.Cube(), Color.Gray, new Vector3(2.5f, 2f, -2f));
+        bar.transform.localScale = new Vector3(1f, 1f, 10f);
+        stage.Host.Run(2);
+        var eye = stage.Camera.transform.position;
+        var sun = stage.BrightnessAt(new Vector3(6f, 0f, -2f));
+        var shaded = new List<Vector3> { new(-2.5f, 0f, -6.8f), new(-2.5f, 0f, 5.2f) };
+        for (var z = -5f; z <= 4f; z += 0.5f)
+        {
+            shaded.Add(new Vector3(2.5f, 0f, z));
+        }
+
+        Assert.Equal(2, stage.Renderer.LastFrame.ShadowPictures);
+        Assert.Contains(shaded, p => Vector3.Distance(p, eye) < split - 1f);
+        Assert.Contains(shaded, p => Vector3.Distance(p, eye) > split + 1f);
+        foreach (var p in shaded)
+        {
+            Assert.True(stage.BrightnessAt(p) < sun - 40, $"the ground at {p}, {Vector3.Distance(p, eye):F1} from the camera, lies in a shadow");
+        }
+    });
 }
