@@ -15,6 +15,10 @@ internal sealed class PartMeshBuilder
     private readonly List<Vector2> _uv = [];
     private readonly List<Color> _colors = [];
     private readonly List<int> _triangles = [];
+    private readonly bool _forShadow;
+
+    /// <param name="forShadow">Gathers the look's stand-in for the light's map: coarser pieces, and none too small or too flat to cast a shadow of its own.</param>
+    public PartMeshBuilder(bool forShadow = false) => _forShadow = forShadow;
 
     public bool IsEmpty => _vertices.Count == 0;
 
@@ -22,6 +26,16 @@ internal sealed class PartMeshBuilder
     {
         var s = scale ?? Vector3.One;
         var r = rotation ?? Quaternion.Identity;
+        if (_forShadow)
+        {
+            if (PartShapes.ShadowOf(mesh) is not { } coarse || Size(mesh, s, r) < PartShapes.SmallestShadowPiece)
+            {
+                return this;
+            }
+
+            mesh = coarse;
+        }
+
         var offset = _vertices.Count;
         var vertices = mesh.vertices;
         var normals = mesh.normals;
@@ -46,6 +60,16 @@ internal sealed class PartMeshBuilder
         }
 
         return this;
+    }
+
+    /// <summary>The piece's widest extent in the part, turned and scaled.</summary>
+    private static float Size(Mesh mesh, Vector3 scale, Quaternion rotation)
+    {
+        var size = mesh.bounds.size * Vector3.Abs(scale);
+        var turned = Vector3.Abs(Vector3.Transform(new Vector3(size.X, 0f, 0f), rotation))
+            + Vector3.Abs(Vector3.Transform(new Vector3(0f, size.Y, 0f), rotation))
+            + Vector3.Abs(Vector3.Transform(new Vector3(0f, 0f, size.Z), rotation));
+        return MathF.Max(turned.X, MathF.Max(turned.Y, turned.Z));
     }
 
     public Mesh ToMesh(string name) => new(name)

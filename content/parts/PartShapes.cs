@@ -13,6 +13,24 @@ namespace Stackway.Content.Parts;
 /// </summary>
 internal static class PartShapes
 {
+    /// <summary>Pieces narrower than this (seeds, chips, drips, sprinkles) leave no shadow worth drawing on a part's stand-in.</summary>
+    public const float SmallestShadowPiece = 0.2f;
+
+    private static readonly Vector2[] StrawberryProfile =
+        [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)];
+
+    private static readonly Vector2[] CreamProfile =
+    [
+        new(0f, 0f), new(1f, 0f), new(1.06f, 0.08f), new(1f, 0.16f), new(0.8f, 0.2f), new(0.82f, 0.27f), new(0.62f, 0.35f), new(0.64f, 0.41f), new(0.42f, 0.49f),
+        new(0.4f, 0.55f), new(0.18f, 0.64f), new(0f, 0.7f),
+    ];
+
+    private static readonly Vector2[] PoopProfile =
+    [
+        new(0f, 0f), new(0.9f, 0f), new(0.96f, 0.09f), new(0.88f, 0.19f), new(0.7f, 0.22f), new(0.74f, 0.3f), new(0.54f, 0.39f), new(0.56f, 0.46f), new(0.34f, 0.54f),
+        new(0.3f, 0.6f), new(0.1f, 0.68f), new(0.04f, 0.74f), new(0f, 0.74f),
+    ];
+
     public static readonly Mesh Disc = MeshKit.RoundedDisc(1f, 1f, 0.3f, 18, 2);
 
     /// <summary>The flat face laid on top of a disc: only its top and a sliver of rim show.</summary>
@@ -39,18 +57,13 @@ internal static class PartShapes
     public static readonly Mesh Ring = MeshKit.Torus(1f, 0.42f, 16, 8);
 
     /// <summary>A whole strawberry: a rounded heart turned about its axis, tip down.</summary>
-    public static readonly Mesh StrawberryBody = MeshKit.Lathe(
-        [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)], 12);
+    public static readonly Mesh StrawberryBody = MeshKit.Lathe(StrawberryProfile, 12);
 
     /// <summary>A swirl of whipped cream: three soft tiers and a peak.</summary>
-    public static readonly Mesh CreamSwirl = MeshKit.Lathe(
-        [new(0f, 0f), new(1f, 0f), new(1.06f, 0.08f), new(1f, 0.16f), new(0.8f, 0.2f), new(0.82f, 0.27f), new(0.62f, 0.35f), new(0.64f, 0.41f), new(0.42f, 0.49f),
-            new(0.4f, 0.55f), new(0.18f, 0.64f), new(0f, 0.7f)], 18);
+    public static readonly Mesh CreamSwirl = MeshKit.Lathe(CreamProfile, 18);
 
     /// <summary>The same swirl, browner and slumped: what nobody wants on a plate.</summary>
-    public static readonly Mesh PoopSwirl = MeshKit.Lathe(
-        [new(0f, 0f), new(0.9f, 0f), new(0.96f, 0.09f), new(0.88f, 0.19f), new(0.7f, 0.22f), new(0.74f, 0.3f), new(0.54f, 0.39f), new(0.56f, 0.46f), new(0.34f, 0.54f),
-            new(0.3f, 0.6f), new(0.1f, 0.68f), new(0.04f, 0.74f), new(0f, 0.74f)], 16);
+    public static readonly Mesh PoopSwirl = MeshKit.Lathe(PoopProfile, 16);
 
     /// <summary>A banana seen from the side: a thick crescent, pushed out into a body.</summary>
     public static readonly Mesh BananaBody = MeshKit.Extrude(Crescent(1.1f, 0.78f, 205f, 335f, 10), 0.34f);
@@ -64,6 +77,32 @@ internal static class PartShapes
 
     /// <summary>A low, cheap drum for the parts' collision shapes.</summary>
     public static readonly Mesh CollisionDrum = MeshKit.Cylinder(1f, 1f, 8);
+
+    /// <summary>
+    /// What the light's map draws for each kit mesh: the same outline with fewer segments, since a
+    /// shadow shows neither shading nor the facets at a part's size in the map. Faces laid onto a
+    /// surface map to null: they add nothing to the outline of what they lie on.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh?> ShadowStandIns = new()
+    {
+        [Disc] = MeshKit.RoundedDisc(1f, 1f, 0.3f, 12, 1),
+        [ThinDisc] = null,
+        [SliceDisc] = MeshKit.RoundedDisc(1f, 1f, 0.3f, 8, 1),
+        [SliceFace] = null,
+        [Tile] = null,
+        [Ball] = MeshKit.Sphere(1f, 4, 8),
+        [Ring] = MeshKit.Torus(1f, 0.42f, 12, 6),
+        [StrawberryBody] = MeshKit.Lathe(StrawberryProfile, 8),
+        [CreamSwirl] = MeshKit.Lathe(CreamProfile, 10),
+        [PoopSwirl] = MeshKit.Lathe(PoopProfile, 10),
+        [BananaBody] = MeshKit.Extrude(Crescent(1.1f, 0.78f, 205f, 335f, 6), 0.34f),
+
+        // The crumb lies within the crust, a hair proud of it.
+        [BreadCrumb] = null,
+    };
+
+    /// <summary>The stand-in of <paramref name="mesh"/> in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
+    public static Mesh? ShadowOf(Mesh mesh) => ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
 
     private static Vector2[] Crescent(float outer, float inner, float fromDegrees, float toDegrees, int steps)
     {

@@ -147,25 +147,29 @@ public static class PartTemplates
     {
         var pieces = new LookPieces();
         model(pieces);
+        var shadow = new LookPieces(forShadow: true);
+        model(shadow);
         if (!pieces.Matte.IsEmpty)
         {
-            Renderer(Child(shape, "Matte", Vector3.Zero), pieces.Matte.ToMesh(name + "Matte"), PartLook.Matte);
+            Renderer(Child(shape, "Matte", Vector3.Zero), pieces.Matte.ToMesh(name + "Matte"), PartLook.Matte, shadow.Matte.ToMesh(name + "MatteShadow"));
         }
 
         if (!pieces.Glossy.IsEmpty)
         {
-            Renderer(Child(shape, "Glossy", Vector3.Zero), pieces.Glossy.ToMesh(name + "Glossy"), PartLook.Glossy);
+            Renderer(Child(shape, "Glossy", Vector3.Zero), pieces.Glossy.ToMesh(name + "Glossy"), PartLook.Glossy, shadow.Glossy.ToMesh(name + "GlossyShadow"));
         }
 
         if (!pieces.Batter.IsEmpty)
         {
-            pooled.Add(Renderer(Child(shape, "Batter", Vector3.Zero), pieces.Batter.ToMesh(name + "Batter"), PartLook.Batter[0]));
+            pooled.Add(Renderer(Child(shape, "Batter", Vector3.Zero), pieces.Batter.ToMesh(name + "Batter"), PartLook.Batter[0], shadow.Batter.ToMesh(name + "BatterShadow")));
         }
     }
 
-    private static MeshRenderer Renderer(Transform t, Mesh mesh, Material material)
+    private static MeshRenderer Renderer(Transform t, Mesh mesh, Material material, Mesh? shadowMesh = null)
     {
-        t.gameObject.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var filter = t.gameObject.AddComponent<MeshFilter>();
+        filter.sharedMesh = mesh;
+        filter.shadowMesh = shadowMesh;
         var renderer = t.gameObject.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         return renderer;

@@ -134,7 +134,7 @@ internal sealed class DrawListBuilder
 
         var world = mesh.bounds.Transformed(model);
         var visible = r.shadowCastingMode != ShadowCastingMode.ShadowsOnly && view.Intersects(world);
-        var casts = r.shadowCastingMode != ShadowCastingMode.Off;
+        var caster = r.shadowCastingMode == ShadowCastingMode.Off ? null : CasterOf(r, gpu, frame);
         for (var s = 0; s < gpu.Parts.Length; s++)
         {
             if (gpu.Parts[s].TriangleCount == 0)
@@ -143,9 +143,9 @@ internal sealed class DrawListBuilder
             }
 
             var item = FromMaterial(r.MaterialAt(s) ?? DefaultMaterial, gpu, s, model, r, world, cameraPosition);
-            if (casts && item.Color.a >= 0.5f && !item.Unlit)
+            if (caster is not null && s < caster.Parts.Length && caster.Parts[s].TriangleCount > 0 && item.Color.a >= 0.5f && !item.Unlit)
             {
-                Casters.Add(item with { DoubleSided = item.DoubleSided || r.shadowCastingMode == ShadowCastingMode.TwoSided });
+                Casters.Add(item with { Mesh = caster, DoubleSided = item.DoubleSided || r.shadowCastingMode == ShadowCastingMode.TwoSided });
             }
 
             if (visible)
@@ -154,6 +154,9 @@ internal sealed class DrawListBuilder
             }
         }
     }
+
+    /// <summary>What the light's map draws for the renderer: its coarser stand-in if it has one (nothing if that is empty).</summary>
+    private GpuMesh? CasterOf(Renderer r, GpuMesh gpu, int frame) => r is MeshRenderer { ShadowMesh: { } stand } ? _meshes.Get(stand, frame) : gpu;
 
     private void AddSprite(SpriteRenderer sr, Frustum view, Vector3 cameraPosition, int frame)
     {

@@ -10,6 +10,12 @@ public sealed class MeshFilter : Component
     [NotCopied]
     private bool _owned;
 
+    /// <summary>
+    /// A coarser stand-in drawn in its place only into the light's map, where fine detail does not
+    /// show; one with no vertices casts nothing. Null casts the mesh itself.
+    /// </summary>
+    public Mesh? shadowMesh { get; set; }
+
     public Mesh? sharedMesh
     {
         get => _sharedMesh;

@@ -24,4 +24,7 @@ public class MeshRenderer : Renderer
             return _filter?.sharedMesh;
         }
     }
+
+    /// <summary>What the light's map draws in place of <see cref="DrawnMesh"/>, if anything else.</summary>
+    internal virtual Mesh? ShadowMesh => DrawnMesh is null ? null : _filter?.shadowMesh;
 }

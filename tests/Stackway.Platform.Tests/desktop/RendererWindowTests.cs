@@ -94,6 +94,27 @@ public class RendererWindowTests
     });
 
     [DisplayFact]
+    public void The_lights_map_draws_a_meshs_shadow_stand_in_in_its_place() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Add(MeshKit.Plane(20f, 20f), Color.White, Vector3.Zero);
+        var box = stage.Add(MeshKit.Cube(), Color.Gray, new Vector3(0f, 2f, 0f));
+        var underBox = new Vector3(0f, 0f, 1.2f);
+        var underStandIn = new Vector3(2f, 0f, 1.2f);
+        var sun = stage.BrightnessAt(new Vector3(4.5f, 0f, 1.2f));
+
+        // Moved aside, the stand-in shows which of the two the light's map drew.
+        var aside = MeshKit.Cube();
+        aside.vertices = [.. aside.vertices.Select(v => v + new Vector3(2f, 0f, 0f))];
+        box.GetComponent<MeshFilter>()!.shadowMesh = aside;
+        Assert.True(stage.BrightnessAt(underStandIn) < sun - 40, "the stand-in casts the shadow");
+        Assert.True(stage.BrightnessAt(underBox) > sun - 3, "the mesh itself casts none");
+
+        box.GetComponent<MeshFilter>()!.shadowMesh = new Mesh("empty");
+        Assert.True(stage.BrightnessAt(underStandIn) > sun - 3 && stage.BrightnessAt(underBox) > sun - 3, "an empty stand-in casts nothing");
+    });
+
+    [DisplayFact]
     public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
