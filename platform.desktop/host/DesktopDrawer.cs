@@ -41,6 +41,12 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         if (_presented && loader is not null && HoldsLastPicture(loader))
         {
             PutUpLastFrame = false;
+            if (WarmUpDue(loader))
+            {
+                _warmedUpActivation = loader.lastActivationFrame;
+                WarmUp();
+            }
+
             return;
         }
 
@@ -84,20 +90,12 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
             return true;
         }
 
-        if (since > MaxFramesHeldForTheFirstStep)
-        {
-            return false;
-        }
-
-        if (_warmedUpActivation != loader.lastActivationFrame)
-        {
-            _warmedUpActivation = loader.lastActivationFrame;
-            WarmUp();
-            return true;
-        }
-
-        return _engine.Clock.FixedTime == loader.lastActivationFixedTime;
+        return since <= MaxFramesHeldForTheFirstStep && (WarmUpDue(loader) || _engine.Clock.FixedTime == loader.lastActivationFixedTime);
     }
+
+    /// <summary>The frame after a switch, the scene built: the one frame that draws it unseen.</summary>
+    private bool WarmUpDue(SceneLoader loader) =>
+        _engine.Clock.FrameCount > loader.lastActivationFrame && _warmedUpActivation != loader.lastActivationFrame;
 
     /// <summary>
     /// Draws the new scene once into the back buffer without putting it up: its meshes and
@@ -110,7 +108,6 @@ public sealed class DesktopDrawer : IDrawHook, IDisposable
         DrawFrame();
         Rlgl.DrawRenderBatchActive();
     }
-
 
     public void Dispose()
     {

@@ -19,13 +19,8 @@ public class SceneSwitchWindowTests
     [DisplayFact]
     public void The_frame_a_scene_switches_in_keeps_the_last_picture_up() => TestWindow.Run(() =>
     {
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
-        engine.MakeCurrent();
-        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = 1f / 60f });
-        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
-        SceneManager.Register(1, "second", _ => Backdrop(Color.Blue));
-        SceneLoader.Current.LoadSceneImmediate(0);
-        host.Run(2);
+        using var host = RedThen(_ => Backdrop(Color.Blue), frameTime: 1f / 60f, fixedDeltaTime: 0.02f, framesBefore: 2);
+        var engine = host.Engine;
 
         SceneManager.LoadScene(1);
         host.Run(1);
@@ -45,18 +40,16 @@ public class SceneSwitchWindowTests
     [DisplayFact]
     public void The_last_picture_stays_up_until_the_new_scene_has_run_a_fixed_step() => TestWindow.Run(() =>
     {
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
-        engine.MakeCurrent();
-        engine.Clock.FixedDeltaTime = 0.05f;
-        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = 1f / 120f });
-        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
-        SceneManager.Register(1, "second", _ =>
-        {
-            Backdrop(Color.Black);
-            new GameObject("painter").AddComponent<PaintsBlueInItsFixedStep>();
-        });
-        SceneLoader.Current.LoadSceneImmediate(0);
-        host.Run(12);
+        using var host = RedThen(
+            _ =>
+            {
+                Backdrop(Color.Black);
+                new GameObject("painter").AddComponent<PaintsBlueInItsFixedStep>();
+            },
+            frameTime: 1f / 120f,
+            fixedDeltaTime: 0.05f,
+            framesBefore: 12);
+        var engine = host.Engine;
 
         SceneManager.LoadScene(1);
         var held = 0;
@@ -73,20 +66,27 @@ public class SceneSwitchWindowTests
     [DisplayFact]
     public void A_scene_that_does_not_step_soon_is_shown_after_a_few_frames() => TestWindow.Run(() =>
     {
-        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
-        engine.MakeCurrent();
-        engine.Clock.FixedDeltaTime = 10f;
-        using var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = 1f / 120f });
-        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
-        SceneManager.Register(1, "second", _ => Backdrop(Color.Blue));
-        SceneLoader.Current.LoadSceneImmediate(0);
-        host.Run(2);
+        using var host = RedThen(_ => Backdrop(Color.Blue), frameTime: 1f / 120f, fixedDeltaTime: 10f, framesBefore: 2);
 
         SceneManager.LoadScene(1);
         host.Run(8);
         Assert.True(host.Drawer.PutUpLastFrame);
         Assert.Equal((0, 0, 255), ((int, int, int))host.CapturePixels().At(32, 32));
     });
+
+    /// <summary>A small window showing scene 0 (a red backdrop) for some frames, with scene 1 built by <paramref name="second"/> ready to switch to.</summary>
+    private static DesktopHost RedThen(Action<Scene> second, float frameTime, float fixedDeltaTime, int framesBefore)
+    {
+        var engine = new Engine(seed: 1) { ExceptionPolicy = ExceptionPolicy.Throw };
+        engine.MakeCurrent();
+        engine.Clock.FixedDeltaTime = fixedDeltaTime;
+        var host = DesktopHost.InOpenWindow(engine, new WindowOptions { Width = 64, Height = 64, Hidden = true, FixedFrameTime = frameTime });
+        SceneManager.Register(0, "first", _ => Backdrop(Color.Red));
+        SceneManager.Register(1, "second", second);
+        SceneLoader.Current.LoadSceneImmediate(0);
+        host.Run(framesBefore);
+        return host;
+    }
 
     private static bool StepPutUp(DesktopHost host)
     {
