@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not pass on: the renderer's name, and the compare mode that
-/// lets a shadow map be sampled with hardware depth comparison. They go to the system's GL
+/// The few OpenGL calls raylib does not pass on: the renderer's name, the compare mode that
+/// lets a shadow map be sampled with hardware depth comparison, and glFlush. They go to the system's GL
 /// library, which serves the context raylib made current; where it cannot be loaded they report
 /// that and the renderer does without.
 /// </summary>
@@ -54,6 +54,15 @@ internal static unsafe class GlNative
         return true;
     }
 
+    /// <summary>Hands the commands issued so far to the GL to start on (glFlush); nothing where GL cannot be reached.</summary>
+    public static void Flush()
+    {
+        if (Loaded.Value is { } api)
+        {
+            api.Flush();
+        }
+    }
+
     private static Api? Load()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
@@ -64,20 +73,24 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryLoad(name, out var lib)
                 && NativeLibrary.TryGetExport(lib, "glGetString", out var getString)
                 && NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind)
-                && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var param))
+                && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var param)
+                && NativeLibrary.TryGetExport(lib, "glFlush", out var flush))
             {
                 return new Api(
                     (delegate* unmanaged<int, byte*>)getString,
                     (delegate* unmanaged<int, uint, void>)bind,
-                    (delegate* unmanaged<int, int, int, void>)param);
+                    (delegate* unmanaged<int, int, int, void>)param,
+                    (delegate* unmanaged<void>)flush);
             }
         }
 
         return null;
     }
 
-    private sealed class Api(delegate* unmanaged<int, byte*> getString, delegate* unmanaged<int, uint, void> bind, delegate* unmanaged<int, int, int, void> param)
+    private sealed class Api(delegate* unmanaged<int, byte*> getString, delegate* unmanaged<int, uint, void> bind, delegate* unmanaged<int, int, int, void> param, delegate* unmanaged<void> flush)
     {
+        public void Flush() => flush();
+
         public byte* GetString(int name) => getString(name);
 
         public void BindTexture(int target, uint id) => bind(target, id);

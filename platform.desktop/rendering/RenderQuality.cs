@@ -17,7 +17,14 @@ public sealed record RenderQuality
     /// <summary>Shadow-map look-ups per lit fragment: 1, or 9 (a 3×3 spread).</summary>
     public int ShadowTaps { get; init; }
 
-    public static RenderQuality Software { get; } = new() { Antialiasing = false, ShadowMapSize = 1024, ShadowTaps = 1 };
+    /// <summary>
+    /// Triangles sent between two hand-overs of the frame so far to the rasteriser (0: only at the
+    /// frame's end). A software rasteriser shades nothing until it is handed the commands, and its
+    /// workers sit idle while the main thread sets up the rest; a GPU starts on its own.
+    /// </summary>
+    public int FlushTriangles { get; init; }
+
+    public static RenderQuality Software { get; } = new() { Antialiasing = false, ShadowMapSize = 1024, ShadowTaps = 1, FlushTriangles = 15_000 };
 
     public static RenderQuality Hardware { get; } = new() { Antialiasing = true, ShadowMapSize = 2048, ShadowTaps = 9 };
 

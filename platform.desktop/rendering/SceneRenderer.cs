@@ -36,6 +36,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private int _frame;
     private int _calls;
     private int _triangles;
+    private int _sinceFlush;
+    private int _flushes;
     private RenderStats _stats;
 
     public SceneRenderer(Engine engine)
@@ -47,6 +49,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         GlRenderer = GlNative.RendererName();
         Quality = RenderQuality.ForRenderer(GlRenderer);
         ShadowMapSize = Quality.ShadowMapSize;
+        FlushTriangles = Quality.FlushTriangles;
         _lit = new LitShaders(Quality.ShadowTaps, GlNative.Available);
         engine.Log.Info($"renderer: {GlRenderer ?? "GL renderer unknown"}; shadow map {Quality.ShadowMapSize}, {Quality.ShadowTaps} look-up(s) a fragment{(GlNative.Available ? ", compared in hardware" : "")}");
         _depth = Raylib.LoadMaterialDefault();
@@ -64,6 +67,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public bool ShadowsEnabled { get; set; } = true;
 
     public int ShadowMapSize { get; set; }
+
+    /// <summary>Triangles sent between two hand-overs of the frame so far to the GL (0: none before the frame's end); see <see cref="RenderQuality.FlushTriangles"/>.</summary>
+    public int FlushTriangles { get; set; }
 
     /// <summary>The GL renderer's name (null when it could not be read), which <see cref="Quality"/> follows.</summary>
     public string? GlRenderer { get; }
@@ -87,6 +93,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _frame++;
         _calls = 0;
         _triangles = 0;
+        _sinceFlush = 0;
+        _flushes = 0;
         _stats = default;
         var world = RenderWorld.Of(_engine);
         SortCameras(world.Cameras);
@@ -118,7 +126,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         _meshes.EvictUnused(_frame);
-        LastFrame = _stats with { DrawCalls = _calls, Triangles = _triangles, UploadedMeshes = _meshes.Uploads };
+        LastFrame = _stats with { DrawCalls = _calls, Triangles = _triangles, UploadedMeshes = _meshes.Uploads, Flushes = _flushes };
     }
 
     public void Dispose()
@@ -352,6 +360,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _shadow.AimFar();
         DrawCasters(_shadow.Far, toward, view * ViewMatrices.Perspective(camera.fieldOfView, aspect, Math.Max(near, from), reach));
         Raylib.EndTextureMode();
+
+        // Leaving the map's framebuffer hands its drawing over.
+        _sinceFlush = 0;
         return true;
     }
 
@@ -497,6 +508,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         _calls++;
         _triangles += part.TriangleCount * _batch.Count;
+        _sinceFlush += part.TriangleCount * _batch.Count;
+        if (FlushTriangles > 0 && _sinceFlush >= FlushTriangles)
+        {
+            // The rasteriser's workers shade what is handed over while the rest is set up.
+            GlNative.Flush();
+            _sinceFlush = 0;
+            _flushes++;
+        }
     }
 
     /// <summary>Switches the instance slots off again in the mesh's vertex array (their buffer is gone).</summary>

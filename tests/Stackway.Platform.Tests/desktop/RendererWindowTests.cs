@@ -115,6 +115,32 @@ public class RendererWindowTests
     });
 
     [DisplayFact]
+    public void Handing_the_frame_to_the_rasteriser_in_pieces_draws_the_same_picture() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Add(MeshKit.Plane(20f, 20f), Color.White, Vector3.Zero);
+        for (var i = 0; i < 12; i++)
+        {
+            // Overlapping, in several meshes and colours, with a see-through one over them: the
+            // pieces must keep both the depth order and the blending order.
+            stage.Add(MeshKit.Sphere(0.8f + (0.05f * i), 8, 12), new Color(0.3f + (0.05f * i), 0.9f - (0.06f * i), 0.5f, 1f), new Vector3((i % 4) - 1.5f, 1f + (0.1f * i), (i / 4) - 1f));
+        }
+
+        stage.Add(MeshKit.Cube(3f), new Color(0.2f, 0.4f, 1f, 0.5f), new Vector3(0f, 2.5f, 0f));
+
+        stage.Renderer.FlushTriangles = 0;
+        stage.Host.Run(2);
+        var whole = stage.Host.CapturePixels();
+        Assert.Equal(0, stage.Renderer.LastFrame.Flushes);
+
+        stage.Renderer.FlushTriangles = 100;
+        stage.Host.Run(2);
+        var pieces = stage.Host.CapturePixels();
+        Assert.True(stage.Renderer.LastFrame.Flushes >= 5, $"the frame went over in {stage.Renderer.LastFrame.Flushes + 1} pieces");
+        Assert.Equal(whole.Rgba, pieces.Rgba);
+    });
+
+    [DisplayFact]
     public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
