@@ -33,6 +33,7 @@ internal sealed class DrawListBuilder
     private readonly ConditionalWeakTable<SkinnedMeshRenderer, BlendedMesh> _blended = new();
     private readonly List<(int Start, int Count, float Near)> _runs = [];
     private readonly List<DrawItem> _ordered = [];
+    private readonly DrawItemSorter _sorter = new();
     private float[] _weights = [];
 
     public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
@@ -84,11 +85,11 @@ internal sealed class DrawListBuilder
         // Same mesh, then same material, next to each other: fewer state changes, and runs that
         // go out as one instanced draw. The runs then go nearest first, the ground last, so the
         // depth test spares the shading of what they hide.
-        Opaque.Sort(ByMesh);
+        _sorter.Sort(Opaque, DrawItemSorter.Order.ByMesh);
         OrderRunsFrontToBack();
 
-        Transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Depth.CompareTo(a.Depth));
-        Casters.Sort(static (a, b) => a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part.CompareTo(b.Part));
+        _sorter.Sort(Transparent, DrawItemSorter.Order.BackToFront);
+        _sorter.Sort(Casters, DrawItemSorter.Order.ByShape);
     }
 
     private void OrderRunsFrontToBack()
@@ -256,9 +257,6 @@ internal sealed class DrawListBuilder
     };
 
     private static bool IsTransparent(Material m) => m.isTransparent;
-
-    private static int ByMesh(DrawItem a, DrawItem b) =>
-        a.Mesh.Id != b.Mesh.Id ? a.Mesh.Id.CompareTo(b.Mesh.Id) : a.Part != b.Part ? a.Part.CompareTo(b.Part) : a.MaterialKey.CompareTo(b.MaterialKey);
 
     /// <summary>A card the size of the sprite in world units, around its pivot, mapped to its part of the texture.</summary>
     private static Mesh SpriteMesh(Sprite sprite)
