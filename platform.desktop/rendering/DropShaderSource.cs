@@ -73,10 +73,11 @@ internal static class DropShaderSource
             float deep;
             Outline(shape, toDrop / distance, side, up, size, deep);
 
-            // Seen from near, the outline reaches past the one through the centre: by as much as
-            // a cone to a ball around the drop widens there (at most fourfold, the eye all but inside).
-            float ball = max(length(shape[0]), length(shape[1]));
-            float widen = distance * inversesqrt(max(distance * distance - ball * ball, distance * distance * 0.0625));
+            // Seen from near, the outline reaches past the one through the centre: no point of the
+            // drop lies further aside than the outline, nor nearer the eye than its near side, so
+            // none is seen further out on the quad than by this much (at most fourfold, the eye
+            // all but inside).
+            float widen = distance / max(distance - deep, distance * 0.25);
             vec3 world = centre + (vertexPosition.x * size.x * side + vertexPosition.y * size.y * up) * widen;
 
             mat3 toUnit = inverse(shape);
@@ -216,7 +217,9 @@ internal static class DropShaderSource
 
     /// <summary>
     /// The light's vertex stage: the quad faces along the light (the view's forward, the light's
-    /// picture being orthographic), where the drop's outline is the quad's inscribed ellipse.
+    /// picture being orthographic) and just covers the drop's outline. Its points go on in the
+    /// unit sphere's space too, with the light's direction, so each fragment can find the
+    /// drop's near side on its own ray.
     /// </summary>
     public static string DepthVertex(bool instanced) => $$"""
         #version 330
@@ -225,39 +228,46 @@ internal static class DropShaderSource
         uniform mat4 matView;
         uniform mat4 matProjection;
 
-        out vec2 dropDisc;
-        flat out float dropThickness;
+        out vec3 dropPoint;
+        flat out vec3 dropRay;
+        flat out float dropDepthStep;
         {{Outline}}
         void main()
         {
             mat4 model = {{ModelValue(instanced)}};
             vec3 centre = model[3].xyz;
+            mat3 shape = mat3(model);
             vec3 d = -vec3(matView[0][2], matView[1][2], matView[2][2]);
             vec3 side;
             vec3 up;
             vec2 size;
             float deep;
-            Outline(mat3(model), d, side, up, size, deep);
+            Outline(shape, d, side, up, size, deep);
             vec3 world = centre + vertexPosition.x * size.x * side + vertexPosition.y * size.y * up;
-            dropDisc = vertexPosition.xy;
+            mat3 toUnit = inverse(shape);
+            dropPoint = toUnit * (world - centre);
+            dropRay = toUnit * d;
             gl_Position = matProjection * (matView * vec4(world, 1.0));
-            // From the centre to the near side, in the depth buffer's units (no divide: orthographic).
-            dropThickness = (matProjection * (matView * vec4(d * deep, 0.0))).z * 0.5;
+            // The depth buffer's step for a unit along the light (no divide: orthographic).
+            dropDepthStep = (matProjection * (matView * vec4(d, 0.0))).z * 0.5;
         }
         """;
 
-    /// <summary>The light's fragment stage: nothing outside the outline; inside, the depth of the drop's near side.</summary>
+    /// <summary>The light's fragment stage: nothing off the drop; on it, the depth of the drop's near side.</summary>
     public const string DepthFragment = """
         #version 330
-        in vec2 dropDisc;
-        flat in float dropThickness;
+        in vec3 dropPoint;
+        flat in vec3 dropRay;
+        flat in float dropDepthStep;
         out vec4 finalColor;
 
         void main()
         {
-            float r2 = dot(dropDisc, dropDisc);
-            if (r2 > 1.0) discard;
-            gl_FragDepth = gl_FragCoord.z - dropThickness * sqrt(1.0 - r2);
+            float a = dot(dropRay, dropRay);
+            float b = dot(dropPoint, dropRay);
+            float h = b * b - a * (dot(dropPoint, dropPoint) - 1.0);
+            if (h < 0.0) discard;
+            gl_FragDepth = gl_FragCoord.z + dropDepthStep * (-b - sqrt(h)) / a;
             finalColor = vec4(1.0);
         }
         """;
