@@ -43,7 +43,11 @@ public sealed unsafe partial class SceneRenderer
 
     private bool IsDrop(in DrawItem item) => ReferenceEquals(item.Mesh, _dropQuad);
 
-    /// <summary>Collects the drops the camera draws (those in <paramref name="view"/>) and adds the shadow-casting ones to the casters.</summary>
+    /// <summary>
+    /// Collects the drops the camera draws (those in <paramref name="view"/>) and adds the
+    /// shadow-casting ones to the casters. Each renderer's drops go in one after another: the runs
+    /// the fluid pass draws as one instanced draw each, with no sorting.
+    /// </summary>
     private void AddFluids(Camera camera, in Frustum view)
     {
         _drops.Clear();
@@ -73,9 +77,6 @@ public sealed unsafe partial class SceneRenderer
                 AddDrops(set.particleRenderers, quad, _lists.Casters, null);
             }
         }
-
-        // Same renderer next to each other: the runs the fluid pass draws as one instanced draw each.
-        _drops.Sort(static (a, b) => a.MaterialKey.CompareTo(b.MaterialKey));
     }
 
     /// <param name="view">The camera's view, whose drops outside it are left out (null: every drop, for the light).</param>

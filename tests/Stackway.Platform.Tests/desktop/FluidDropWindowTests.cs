@@ -192,4 +192,19 @@ public class FluidDropWindowTests
         stage.Shot();
         Assert.Equal(without + (5 * 2), stage.Renderer.LastFrame.Triangles);
     });
+
+    /// <summary>
+    /// The drops' programs (and the lit ones they sit beside) build for every shadow setting, not
+    /// only this machine's: a GPU takes nine look-ups, and some drivers cannot compare in hardware.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(9, true)]
+    [InlineData(9, false)]
+    public void The_lit_programs_build_for_every_shadow_setting(int shadowTaps, bool hardwareCompare) => TestWindow.Run(() =>
+    {
+        using var lit = new LitShaders(shadowTaps, hardwareCompare);
+        Assert.True(lit.Valid);
+    });
 }
