@@ -43,8 +43,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <param name="shadowTaps">Shadow-map look-ups per fragment: 0 for the variant without shadows.</param>
     /// <param name="textured">Whether the variant samples the material's texture (false: colours alone).</param>
     public LitShader(bool instanced, int shadowTaps, bool hardwareCompare, bool textured)
+        : this(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare, textured), instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex(instanced), ShaderSource.LitFragment(shadowTaps, hardwareCompare, textured));
+    }
+
+    /// <summary>A program of its own that takes the lit shader's uniforms (those it declares).</summary>
+    private LitShader(string vertex, string fragment, bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader);
         _lightVPNear = Loc("lightVPNear");
         _lightVPFar = Loc("lightVPFar");
@@ -77,6 +83,10 @@ internal sealed unsafe class LitShader : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = Shader;
     }
+
+    /// <summary>The fluid drops' variant (see <see cref="DropShaderSource"/>).</summary>
+    public static LitShader Drop(bool instanced, int shadowTaps, bool hardwareCompare) =>
+        new(DropShaderSource.LitVertex(instanced), DropShaderSource.LitFragment(shadowTaps, hardwareCompare), instanced);
 
     public Shader Shader { get; }
 

@@ -12,46 +12,52 @@ namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
 /// Particle fluids: the drops of every particle renderer listed by a fluid renderer on the
-/// camera's object (or naming the camera) are drawn as lit, see-through spheres in one instanced
+/// camera's object (or naming the camera) are drawn as lit, see-through drops in one instanced
 /// draw per renderer after the opaque pass; those listed by a shadow-map source cast shadows.
+/// Each drop is one quad that its programs shade as the ball it stands for (see
+/// <see cref="DropShaderSource"/>).
 /// </summary>
 public sealed unsafe partial class SceneRenderer
 {
-    private static readonly Mesh Drop = MeshKit.Sphere(1f, 6, 10);
-
-    /// <summary>A drop seen small: at a dozen pixels across its eight sides read as round.</summary>
-    private static readonly Mesh SmallDrop = MeshKit.Sphere(1f, 4, 8);
-
-    /// <summary>
-    /// A drop seen tiny, and a drop's shadow (a few texels of the light's map): six sides, two
-    /// dozen triangles, as round as a hundred at that size.
-    /// </summary>
-    private static readonly Mesh TinyDrop = MeshKit.Sphere(1f, 3, 6);
-
-    /// <summary>Drops whose picture is smaller than this many pixels across are drawn as <see cref="SmallDrop"/>.</summary>
-    private const float SmallDropPixels = 24f;
-
-    /// <summary>Drops whose picture is smaller than this many pixels across are drawn as <see cref="TinyDrop"/>.</summary>
-    private const float TinyDropPixels = 12f;
+    /// <summary>The quad every drop is drawn with, from −1 to 1 on both sides.</summary>
+    private static readonly Mesh DropQuad = MeshKit.Quad(2f, 2f);
 
     private readonly List<DrawItem> _drops = [];
+    private readonly Raylib_cs.Material _dropDepth = DropDepthMaterial(instanced: false);
+    private readonly Raylib_cs.Material _dropDepthInstanced = DropDepthMaterial(instanced: true);
+    private GpuMesh? _dropQuad;
+
+    private bool DropCastersValid => Raylib.IsShaderValid(_dropDepth.Shader) && Raylib.IsShaderValid(_dropDepthInstanced.Shader);
+
+    private static Raylib_cs.Material DropDepthMaterial(bool instanced)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Raylib.LoadShaderFromMemory(DropShaderSource.DepthVertex(instanced), DropShaderSource.DepthFragment);
+        if (instanced)
+        {
+            ShaderSource.PointInstancesAtTheirSlot(material.Shader);
+        }
+
+        return material;
+    }
+
+    private bool IsDrop(in DrawItem item) => ReferenceEquals(item.Mesh, _dropQuad);
 
     /// <summary>
-    /// Collects the drops the camera draws (those in <paramref name="view"/>, drawn coarser where
-    /// they look small: <paramref name="pixelsPerUnit"/> is how many pixels across a unit is at
-    /// distance 1) and adds the shadow-casting ones to the casters.
+    /// Collects the drops the camera draws (those in <paramref name="view"/>) and adds the
+    /// shadow-casting ones to the casters. Each renderer's drops go in one after another: the runs
+    /// the fluid pass draws as one instanced draw each, with no sorting.
     /// </summary>
-    private void AddFluids(Camera camera, in Frustum view, Vector3 cameraPosition, float pixelsPerUnit)
+    private void AddFluids(Camera camera, in Frustum view)
     {
         _drops.Clear();
         var fluids = FluidWorld.Of(_engine);
-        if ((fluids.Renderers.Count == 0 && fluids.Shadowmaps.Count == 0)
-            || _meshes.Get(Drop, _frame) is not { } drop
-            || _meshes.Get(SmallDrop, _frame) is not { } small
-            || _meshes.Get(TinyDrop, _frame) is not { } tiny)
+        if ((fluids.Renderers.Count == 0 && fluids.Shadowmaps.Count == 0) || _meshes.Get(DropQuad, _frame) is not { } quad)
         {
             return;
         }
+
+        _dropQuad = quad;
 
         // Indexed: a foreach over the read-only lists would box their enumerators every frame.
         for (var i = 0; i < fluids.Renderers.Count; i++)
@@ -59,7 +65,7 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Renderers[i];
             if (set.isActiveAndEnabled && (set.camera == camera || (set.camera == null && set.gameObject == camera.gameObject)))
             {
-                AddDrops(set.particleRenderers, new DropMeshes(drop, small, tiny, cameraPosition, pixelsPerUnit / SmallDropPixels, pixelsPerUnit / TinyDropPixels), _drops, view);
+                AddDrops(set.particleRenderers, quad, _drops, view);
             }
         }
 
@@ -68,16 +74,13 @@ public sealed unsafe partial class SceneRenderer
             var set = fluids.Shadowmaps[i];
             if (set.isActiveAndEnabled)
             {
-                AddDrops(set.particleRenderers, DropMeshes.Only(tiny), _lists.Casters, null);
+                AddDrops(set.particleRenderers, quad, _lists.Casters, null);
             }
         }
-
-        // Same renderer, then same mesh: the runs the fluid pass draws as one instanced draw each.
-        _drops.Sort(static (a, b) => a.MaterialKey != b.MaterialKey ? a.MaterialKey.CompareTo(b.MaterialKey) : a.Mesh.Id.CompareTo(b.Mesh.Id));
     }
 
     /// <param name="view">The camera's view, whose drops outside it are left out (null: every drop, for the light).</param>
-    private static void AddDrops(FluidParticleRenderer[] renderers, in DropMeshes meshes, List<DrawItem> into, Frustum? view)
+    private static void AddDrops(FluidParticleRenderer[] renderers, GpuMesh quad, List<DrawItem> into, Frustum? view)
     {
         foreach (var r in renderers)
         {
@@ -98,7 +101,7 @@ public sealed unsafe partial class SceneRenderer
 
                 into.Add(new DrawItem
                 {
-                    Mesh = meshes.For(solver.positions[i], 2f * solver.particleRadius * r.radiusScale),
+                    Mesh = quad,
                     Model = r.InstanceMatrix(i),
                     Bounds = bounds,
                     Color = r.color,
@@ -106,6 +109,9 @@ public sealed unsafe partial class SceneRenderer
                     Smoothness = r.smoothness,
                     Emission = new Color(r.color.r * 0.25f, r.color.g * 0.18f, 0f, 1f),
                     Receive = true,
+
+                    // The quad is turned in the vertex stage, so which side faces is not known here.
+                    DoubleSided = true,
                     MaterialKey = key,
                 });
             }
@@ -126,12 +132,12 @@ public sealed unsafe partial class SceneRenderer
         {
             var first = _drops[i];
             _batch.Clear();
-            for (; i < _drops.Count && _drops[i].MaterialKey == first.MaterialKey && ReferenceEquals(_drops[i].Mesh, first.Mesh); i++)
+            for (; i < _drops.Count && _drops[i].MaterialKey == first.MaterialKey; i++)
             {
                 _batch.Add(ViewMatrices.ToRaylib(_drops[i].Model));
             }
 
-            Submit(first, _lit.Pick(instanced: false, shadowed).For(first, texture), _batch.Count > 1 ? _lit.Pick(instanced: true, shadowed).For(first, texture) : default);
+            Submit(first, _lit.PickDrop(instanced: false, shadowed).For(first, texture), _batch.Count > 1 ? _lit.PickDrop(instanced: true, shadowed).For(first, texture) : default);
         }
 
         Raylib.EndBlendMode();

@@ -57,7 +57,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _depthInstanced = Raylib.LoadMaterialDefault();
         _depthInstanced.Shader = Raylib.LoadShaderFromMemory(ShaderSource.DepthInstancedVertex, ShaderSource.DepthFragment);
         ShaderSource.PointInstancesAtTheirSlot(_depthInstanced.Shader);
-        if (!_lit.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader))
+        if (!_lit.Valid || !Raylib.IsShaderValid(_depth.Shader) || !Raylib.IsShaderValid(_depthInstanced.Shader) || !DropCastersValid)
         {
             engine.Log.Error("a scene shader did not compile; the scene is drawn with raylib's plain shader");
         }
@@ -137,7 +137,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         _targets.Dispose();
         _gameFont.Dispose();
         _lit.Dispose();
-        foreach (var m in new[] { _depth, _depthInstanced })
+        foreach (var m in new[] { _depth, _depthInstanced, _dropDepth, _dropDepthInstanced })
         {
             Raylib.MemFree(m.Maps);
             Raylib.UnloadShader(m.Shader);
@@ -189,7 +189,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         var frustum = new Frustum(viewProj);
         _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, _frame);
-        AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
+        AddFluids(camera, frustum);
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);
@@ -386,7 +386,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 }
             }
 
-            Submit(first, _depth, _depthInstanced);
+            Submit(first, IsDrop(first) ? _dropDepth : _depth, IsDrop(first) ? _dropDepthInstanced : _depthInstanced);
         }
 
         Raylib.EndMode3D();
