@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Stackway.Platform.Desktop.Rendering;
 
 /// <summary>
@@ -107,73 +105,27 @@ internal static class DropShaderSource
 
         uniform vec4 colDiffuse;
         uniform mat4 matProjection;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float smoothness;
-        uniform float specularPower;
-        uniform vec3 emission;
-
+        {{ShaderSource.LightUniforms}}
         out vec4 finalColor;
-
+        {{ShaderSource.ShadowLookUp}}
         #if SHADOW_TAPS > 0
-        #if HARDWARE_COMPARE
-        uniform sampler2DShadow shadowMap;
-        float litAt(vec3 p, vec2 offset) { return texture(shadowMap, vec3(p.xy + offset, p.z - 0.0015)); }
-        #else
-        uniform sampler2D shadowMap;
-        float litAt(vec3 p, vec2 offset) { return p.z - 0.0015 <= texture(shadowMap, p.xy + offset).r ? 1.0 : 0.0; }
-        #endif
         uniform mat4 lightVPNear;
         uniform mat4 lightVPFar;
         uniform float normalOffsetNear;
         uniform float normalOffsetFar;
-        uniform float shadowStrength;
-        uniform vec2 shadowTexel;
-        uniform vec2 shadowFade;
-        uniform float shadowSplit;
-        uniform vec4 shadowNearRect;
-        uniform vec4 shadowFarRect;
 
-        // As the lit shader's: the near or the far picture by the distance, faded with the
-        // distance and over the picture's rim. The point goes into the picture here, not in the
-        // vertex stage, as only here is it on the drop's surface.
+        // The near or the far picture by the distance, as on any lit surface. The point goes into
+        // the picture here, not in the vertex stage, as only here is it on the drop's surface.
         float litFraction(vec3 position, vec3 n, float distance)
         {
-            bool far = distance >= shadowSplit;
-            vec3 p = far
+            float far = distance < shadowSplit ? 0.0 : 1.0;
+            vec3 p = far > 0.5
                 ? (lightVPFar * vec4(position + n * normalOffsetFar, 1.0)).xyz
                 : (lightVPNear * vec4(position + n * normalOffsetNear, 1.0)).xyz;
-            vec2 rim = min(p.xy, 1.0 - p.xy);
-            float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, distance);
-            float reach = clamp(min(rim.x, rim.y) * {{(1f / ShadowFit.RimShare).ToString("0.0", CultureInfo.InvariantCulture)}}, 0.0, 1.0) * away;
-            if (p.z >= 1.0 || reach <= 0.0) return 1.0;
-            vec4 rect = far ? shadowFarRect : shadowNearRect;
-            p.xy = p.xy * rect.xy + rect.zw;
-        #if SHADOW_TAPS == 1
-            float lit = litAt(p, vec2(0.0));
-        #else
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    lit += litAt(p, vec2(x, y) * shadowTexel);
-                }
-            }
-
-            lit /= 9.0;
-        #endif
-            return mix(1.0, lit, reach * shadowStrength);
+            return litInPicture(p, far, distance);
         }
         #endif
-
-        float Highlight(float x) { return x / (specularPower - specularPower * x + x); }
-
+        {{ShaderSource.LightingFunctions}}
         void main()
         {
             // The ray from the eye through this point of the quad, in the unit sphere's space:
@@ -193,25 +145,14 @@ internal static class DropShaderSource
 
             vec3 toEye = viewPos - position;
             float distance = length(toEye);
-            vec3 toLight = -lightDir;
             vec3 toView = toEye / max(distance, 1e-6);
-            float diffuse = max(dot(n, toLight), 0.0);
+            float diffuse = max(-dot(n, lightDir), 0.0);
         #if SHADOW_TAPS > 0
             float shade = diffuse > 0.0 ? litFraction(position, n, distance) : 1.0;
         #else
             float shade = 1.0;
         #endif
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 halfway = normalize(toLight + toView);
-            float highlight = Highlight(max(dot(n, halfway), 0.0)) * smoothness * 0.6;
-            float edge = 1.0 - max(dot(n, toView), 0.0);
-            float rim = edge * edge * edge * 0.12;
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * shade)
-                + lightColor * highlight * shade
-                + ambientSky * rim
-                + emission;
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), colDiffuse.a);
+            finalColor = vec4(Fogged(Lighting(colDiffuse.rgb, n, toView, diffuse, shade), distance), colDiffuse.a);
         }
         """;
 

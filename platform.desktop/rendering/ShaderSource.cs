@@ -73,28 +73,10 @@ internal static class ShaderSource
         """;
 
     /// <summary>
-    /// The lit fragment stage. <paramref name="shadowTaps"/> is how many shadow-map look-ups a
-    /// fragment makes: 0 leaves the shadow code out (objects that take no shadows, frames without
-    /// a map), 1 or 9 (a 3×3 spread). With <paramref name="hardwareCompare"/> the map is a
-    /// sampler2DShadow and each look-up is the GPU's filtered comparison. Without
-    /// <paramref name="textured"/> the surface is its colours alone, with no texture look-up
-    /// (most materials are vertex-coloured, and a software rasteriser pays for every sample).
+    /// What the light asks of a fragment stage: its direction and colour, the sky's and the
+    /// ground's ambient light, the surface's highlight and glow, and the fog.
     /// </summary>
-    public static string LitFragment(int shadowTaps, bool hardwareCompare, bool textured = true) => $$"""
-        #version 330
-        #define SHADOW_TAPS {{shadowTaps}}
-        #define HARDWARE_COMPARE {{(hardwareCompare ? 1 : 0)}}
-        #define TEXTURED {{(textured ? 1 : 0)}}
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragShadowNear;
-        in vec3 fragShadowFar;
-
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-
+    internal const string LightUniforms = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -105,11 +87,19 @@ internal static class ShaderSource
         uniform float smoothness;
         uniform float specularPower;
         uniform vec3 emission;
-        uniform int unlit;
-        uniform int thin;
 
-        out vec4 finalColor;
+        """;
 
+    /// <summary>
+    /// The shadow map's look-ups, for a stage that defines SHADOW_TAPS and HARDWARE_COMPARE:
+    /// <c>litInPicture(p, far, distance)</c> is how much of the light reaches a point at
+    /// <c>p</c> in the near (far = 0) or the far (far = 1) picture's 0..1 space (the light's
+    /// projection is orthographic), <c>distance</c> from the eye. The map holds the two pictures
+    /// side by side, each at its rect (scale, then offset). Shadows fade out with the distance
+    /// (shadowFade: from where to where) and over each picture's outer rim, so where they end no
+    /// straight edge crosses the ground.
+    /// </summary>
+    internal static readonly string ShadowLookUp = $$"""
         #if SHADOW_TAPS > 0
         #if HARDWARE_COMPARE
         uniform sampler2DShadow shadowMap;
@@ -125,16 +115,8 @@ internal static class ShaderSource
         uniform vec4 shadowNearRect;
         uniform vec4 shadowFarRect;
 
-        // How much of the light reaches the fragment, 1 outside the map. The map holds two
-        // pictures side by side: the near stretch of the view (out to shadowSplit from the camera)
-        // and all of it, each at its place in the map (its rect: scale, then offset). Shadows fade out with the distance from the view
-        // (shadowFade: from where to where) and over each picture's outer rim, so where they end
-        // no straight edge crosses the ground. The fragment's places in the pictures are already
-        // in their 0..1 spaces (the light's projection is orthographic).
-        float litFraction(float distance)
+        float litInPicture(vec3 p, float far, float distance)
         {
-            float far = distance < shadowSplit ? 0.0 : 1.0;
-            vec3 p = mix(fragShadowNear, fragShadowFar, far);
             vec2 rim = min(p.xy, 1.0 - p.xy);
             float away = 1.0 - smoothstep(shadowFade.x, shadowFade.y, distance);
             float reach = clamp(min(rim.x, rim.y) * {{(1f / ShadowFit.RimShare).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)}}, 0.0, 1.0) * away;
@@ -159,10 +141,76 @@ internal static class ShaderSource
         }
         #endif
 
+        """;
+
+    /// <summary>
+    /// The light on a surface, after <see cref="LightUniforms"/>: <c>Lighting(base, n, toView,
+    /// diffuse, shade)</c> is the colour <c>base</c> lit from the sky and the ground, by the light
+    /// at <c>diffuse</c> with <c>shade</c> of it reaching, with its highlight, a rim of sky light
+    /// and its glow; <c>Fogged</c> mixes in the fog by the distance from the eye.
+    /// </summary>
+    internal const string LightingFunctions = """
         // Schlick's stand-in for pow(x, specularPower): the same soft highlight for one division,
         // where a software rasteriser pays a logarithm and an exponential per fragment for pow.
         float Highlight(float x) { return x / (specularPower - specularPower * x + x); }
 
+        vec3 Lighting(vec3 base, vec3 n, vec3 toView, float diffuse, float shade)
+        {
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 halfway = normalize(-lightDir + toView);
+            float highlight = Highlight(max(dot(n, halfway), 0.0)) * smoothness * 0.6;
+            float edge = 1.0 - max(dot(n, toView), 0.0);
+            float rim = edge * edge * edge * 0.12;
+            return base * (ambient + lightColor * diffuse * shade)
+                + lightColor * highlight * shade
+                + ambientSky * rim
+                + emission;
+        }
+
+        vec3 Fogged(vec3 color, float distance)
+        {
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+
+        """;
+
+    /// <summary>
+    /// The lit fragment stage. <paramref name="shadowTaps"/> is how many shadow-map look-ups a
+    /// fragment makes: 0 leaves the shadow code out (objects that take no shadows, frames without
+    /// a map), 1 or 9 (a 3×3 spread). With <paramref name="hardwareCompare"/> the map is a
+    /// sampler2DShadow and each look-up is the GPU's filtered comparison. Without
+    /// <paramref name="textured"/> the surface is its colours alone, with no texture look-up
+    /// (most materials are vertex-coloured, and a software rasteriser pays for every sample).
+    /// </summary>
+    public static string LitFragment(int shadowTaps, bool hardwareCompare, bool textured = true) => $$"""
+        #version 330
+        #define SHADOW_TAPS {{shadowTaps}}
+        #define HARDWARE_COMPARE {{(hardwareCompare ? 1 : 0)}}
+        #define TEXTURED {{(textured ? 1 : 0)}}
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragShadowNear;
+        in vec3 fragShadowFar;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int unlit;
+        uniform int thin;
+        {{LightUniforms}}
+        out vec4 finalColor;
+        {{ShadowLookUp}}
+        #if SHADOW_TAPS > 0
+        // The fragment's places in the two pictures come from the vertex stage.
+        float litFraction(float distance)
+        {
+            float far = distance < shadowSplit ? 0.0 : 1.0;
+            return litInPicture(mix(fragShadowNear, fragShadowFar, far), far, distance);
+        }
+        #endif
+        {{LightingFunctions}}
         void main()
         {
         #if TEXTURED
@@ -181,29 +229,19 @@ internal static class ShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 toLight = -lightDir;
                 vec3 toView = toEye / max(distance, 1e-6);
                 // Thin cards (confetti, signs) let the light through from either side.
-                float facingLight = dot(n, toLight);
+                float facingLight = -dot(n, lightDir);
                 float diffuse = thin == 1 ? abs(facingLight) : max(facingLight, 0.0);
         #if SHADOW_TAPS > 0
                 float shade = diffuse > 0.0 ? litFraction(distance) : 1.0;
         #else
                 float shade = 1.0;
         #endif
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 halfway = normalize(toLight + toView);
-                float highlight = Highlight(max(dot(n, halfway), 0.0)) * smoothness * 0.6;
-                float edge = 1.0 - max(dot(n, toView), 0.0);
-                float rim = edge * edge * edge * 0.12;
-                color = base.rgb * (ambient + lightColor * diffuse * shade)
-                    + lightColor * highlight * shade
-                    + ambientSky * rim
-                    + emission;
+                color = Lighting(base.rgb, n, toView, diffuse, shade);
             }
 
-            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+            finalColor = vec4(Fogged(color, distance), base.a);
         }
         """;
 
