@@ -34,6 +34,7 @@ internal sealed class DrawListBuilder
     private readonly List<(int Start, int Count, float Near)> _runs = [];
     private readonly List<DrawItem> _ordered = [];
     private float[] _weights = [];
+    private float _pixelsPerUnit;
 
     public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
 
@@ -45,9 +46,13 @@ internal sealed class DrawListBuilder
 
     public List<WorldText> Texts { get; } = [];
 
-    /// <summary>The lists of one camera: the renderers on the layers of <paramref name="cullingMask"/> (casters too).</summary>
-    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
+    /// <summary>
+    /// The lists of one camera: the renderers on the layers of <paramref name="cullingMask"/> (casters too).
+    /// <paramref name="pixelsPerUnit"/> is how many pixels across a unit looks one unit from the camera, which picks each renderer's far look.
+    /// </summary>
+    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, float pixelsPerUnit, int frame)
     {
+        _pixelsPerUnit = pixelsPerUnit;
         Opaque.Clear();
         Transparent.Clear();
         Casters.Clear();
@@ -135,6 +140,7 @@ internal sealed class DrawListBuilder
         var world = mesh.bounds.Transformed(model);
         var visible = r.shadowCastingMode != ShadowCastingMode.ShadowsOnly && view.Intersects(world);
         var caster = r.shadowCastingMode == ShadowCastingMode.Off ? null : CasterOf(r, gpu, frame);
+        var lit = visible ? LitOf(r, gpu, world, cameraPosition, frame) : gpu;
         for (var s = 0; s < gpu.Parts.Length; s++)
         {
             if (gpu.Parts[s].TriangleCount == 0)
@@ -148,15 +154,23 @@ internal sealed class DrawListBuilder
                 Casters.Add(item with { Mesh = caster, DoubleSided = item.DoubleSided || r.shadowCastingMode == ShadowCastingMode.TwoSided });
             }
 
-            if (visible)
+            if (visible && (lit == gpu || (s < lit.Parts.Length && lit.Parts[s].TriangleCount > 0)))
             {
-                (IsTransparent(r.MaterialAt(s) ?? DefaultMaterial) ? Transparent : Opaque).Add(item);
+                (IsTransparent(r.MaterialAt(s) ?? DefaultMaterial) ? Transparent : Opaque).Add(item with { Mesh = lit });
             }
         }
     }
 
     /// <summary>What the light's map draws for the renderer: its coarser stand-in if it has one (nothing if that is empty).</summary>
     private GpuMesh? CasterOf(Renderer r, GpuMesh gpu, int frame) => r is MeshRenderer { ShadowMesh: { } stand } ? _meshes.Get(stand, frame) : gpu;
+
+    /// <summary>What the camera draws for the renderer: its far look where its box looks narrower than the far size, else the mesh.</summary>
+    private GpuMesh LitOf(Renderer r, GpuMesh gpu, Bounds world, Vector3 cameraPosition, int frame) =>
+        r is MeshRenderer { FarMesh: { } far } mr
+        && world.size.Length() * _pixelsPerUnit < mr.FarPixels * Vector3.Distance(cameraPosition, world.center)
+        && _meshes.Get(far, frame) is { } coarse
+            ? coarse
+            : gpu;
 
     private void AddSprite(SpriteRenderer sr, Frustum view, Vector3 cameraPosition, int frame)
     {

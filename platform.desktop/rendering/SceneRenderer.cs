@@ -180,8 +180,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var viewProj = view * proj;
 
         var frustum = new Frustum(viewProj);
-        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, _frame);
-        AddFluids(camera, frustum, camPos, h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f)));
+        var pixelsPerUnit = h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
+        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, pixelsPerUnit, _frame);
+        AddFluids(camera, frustum, camPos, pixelsPerUnit);
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);
