@@ -101,8 +101,71 @@ internal static class PartShapes
         [BreadCrumb] = null,
     };
 
+    /// <summary>
+    /// What a part's far look is gathered from: the same outline with fewer segments, and of a face
+    /// laid on a surface only its top, which is all of it that shows from there.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh> FarLooks = new()
+    {
+        [Disc] = ShadowStandIns[Disc]!,
+        [ThinDisc] = TopOf(MeshKit.Cylinder(1f, 1f, 10)),
+        [SliceDisc] = ShadowStandIns[SliceDisc]!,
+        [SliceFace] = TopOf(MeshKit.Cylinder(1f, 1f, 8)),
+        [Tile] = TopOf(Tile),
+        [Ball] = ShadowStandIns[Ball]!,
+        [Ring] = ShadowStandIns[Ring]!,
+        [StrawberryBody] = ShadowStandIns[StrawberryBody]!,
+        [CreamSwirl] = MeshKit.Lathe(CreamProfile, 12),
+        [PoopSwirl] = MeshKit.Lathe(PoopProfile, 12),
+        [BananaBody] = ShadowStandIns[BananaBody]!,
+        [BreadCrust] = MeshKit.Extrude(BreadOutline(1f, 6), 0.3f),
+        [BreadCrumb] = MeshKit.Extrude(BreadOutline(0.86f, 6), 0.32f),
+        [SmallBall] = MeshKit.Sphere(1f, 3, 6),
+        [Stick] = Sprinkle,
+
+        // A sprinkle a few pixels long: a stretched diamond of the same length and width.
+        [Sprinkle] = Stretched(Seed, new Vector3(1f, 2f, 1f)),
+    };
+
+    /// <summary>The far look of <paramref name="mesh"/> (the mesh itself where it is already coarse).</summary>
+    public static Mesh FarOf(Mesh mesh) => FarLooks.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+
     /// <summary>The stand-in of <paramref name="mesh"/> in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
     public static Mesh? ShadowOf(Mesh mesh) => ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+
+    /// <summary>The faces of <paramref name="mesh"/> that look straight up, and only the corners they use.</summary>
+    private static Mesh TopOf(Mesh mesh)
+    {
+        var (vertices, normals, triangles) = (mesh.vertices, mesh.normals, mesh.triangles);
+        var kept = new Dictionary<int, int>();
+        var top = new List<int>();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if (normals[triangles[i]].Y > 0.99f && normals[triangles[i + 1]].Y > 0.99f && normals[triangles[i + 2]].Y > 0.99f)
+            {
+                for (var k = i; k < i + 3; k++)
+                {
+                    top.Add(kept.TryGetValue(triangles[k], out var at) ? at : kept[triangles[k]] = kept.Count);
+                }
+            }
+        }
+
+        var order = kept.OrderBy(p => p.Value).Select(p => p.Key).ToArray();
+        return new Mesh(mesh.name + "Top")
+        {
+            vertices = [.. order.Select(v => vertices[v])],
+            normals = [.. order.Select(v => normals[v])],
+            triangles = [.. top],
+        };
+    }
+
+    private static Mesh Stretched(Mesh mesh, Vector3 scale)
+    {
+        var copy = mesh.Copy(mesh.name);
+        copy.vertices = [.. mesh.vertices.Select(v => v * scale)];
+        copy.normals = [.. mesh.normals.Select(n => Vector3.Normalize(n / scale))];
+        return copy;
+    }
 
     private static Vector2[] Crescent(float outer, float inner, float fromDegrees, float toDegrees, int steps)
     {
@@ -120,12 +183,12 @@ internal static class PartShapes
         return [.. points];
     }
 
-    private static Vector2[] BreadOutline(float k)
+    private static Vector2[] BreadOutline(float k, int domePoints = 10)
     {
         var points = new List<Vector2> { new(-0.85f * k, -0.95f * k), new(0.85f * k, -0.95f * k) };
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < domePoints; i++)
         {
-            var a = i * 180f / 9f * Mathf.Deg2Rad;
+            var a = i * 180f / (domePoints - 1) * Mathf.Deg2Rad;
             points.Add(new Vector2(0.85f * k * MathF.Cos(a), (0.3f * k) + (0.6f * k * MathF.Sin(a))));
         }
 
