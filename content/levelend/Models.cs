@@ -35,6 +35,32 @@ internal static class Models
         return renderer;
     }
 
+    /// <summary>
+    /// Gives the pieces of a small model their far looks (<see cref="Shapes.FarOf"/>), each switched
+    /// where the whole model's box looks about <paramref name="pixels"/> across (a piece nearer the
+    /// camera switches a little later). A piece with no size yet (a grin its mood grows) keeps its mesh.
+    /// </summary>
+    public static void FarLooks(GameObject root, float pixels)
+    {
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(true);
+        var whole = renderers[0].bounds;
+        foreach (var r in renderers)
+        {
+            whole.Encapsulate(r.bounds);
+        }
+
+        foreach (var r in renderers)
+        {
+            var filter = r.GetComponent<MeshFilter>()!;
+            var size = r.bounds.size.Length();
+            if (size > 0f && Shapes.FarOf(filter.sharedMesh!) is { } far)
+            {
+                filter.farMesh = far;
+                filter.farPixels = pixels * size / whole.size.Length();
+            }
+        }
+    }
+
     /// <summary>A template root, built scene-less and active so that copies come out active.</summary>
     public static GameObject Root(string name)
     {

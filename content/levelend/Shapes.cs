@@ -28,6 +28,24 @@ internal static class Shapes
     /// <summary>A heart in the x-y plane, point down.</summary>
     public static readonly Mesh HeartShape = MeshKit.Extrude(HeartOutline(16), 0.3f);
 
+    /// <summary>
+    /// What the crowd's and the emojis' pieces are drawn with where a whole figure is a few dozen
+    /// pixels high: the same outlines with fewer segments.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh> FarLooks = new()
+    {
+        [FigureBall] = MeshKit.Sphere(1f, 4, 8),
+        [SmallBall] = MeshKit.Sphere(1f, 2, 6),
+        [Limb] = MeshKit.Capsule(1f, 4f, 6, 1),
+        [Block] = MeshKit.Cube(1f),
+        [Smile] = MeshKit.Extrude(Arc(1f, 0.28f, 200f, 340f, 6), 0.3f),
+        [Grin] = MeshKit.Extrude(HalfDisc(1f, 6), 0.3f),
+        [HeartShape] = MeshKit.Extrude(HeartOutline(12), 0.3f),
+    };
+
+    /// <summary>The far look of <paramref name="mesh"/>, or null where it is coarse already.</summary>
+    public static Mesh? FarOf(Mesh mesh) => FarLooks.GetValueOrDefault(mesh);
+
     /// <summary>A sector of a ring between two angles (degrees, 0 along +x, counter-clockwise).</summary>
     private static List<Vector2> Arc(float radius, float width, float from, float to, int steps)
     {

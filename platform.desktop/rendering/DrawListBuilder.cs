@@ -164,9 +164,12 @@ internal sealed class DrawListBuilder
     /// <summary>What the light's map draws for the renderer: its coarser stand-in if it has one (nothing if that is empty).</summary>
     private GpuMesh? CasterOf(Renderer r, GpuMesh gpu, int frame) => r is MeshRenderer { ShadowMesh: { } stand } ? _meshes.Get(stand, frame) : gpu;
 
-    /// <summary>What the camera draws for the renderer: its far look where its box looks narrower than the far size, else the mesh.</summary>
+    /// <summary>
+    /// What the camera draws for the renderer: its far look where its box looks narrower than the far
+    /// size, else the mesh. A skinned renderer always draws its mesh, which alone takes its blend shapes.
+    /// </summary>
     private GpuMesh LitOf(Renderer r, GpuMesh gpu, Bounds world, Vector3 cameraPosition, int frame) =>
-        r is MeshRenderer { FarMesh: { } far } mr
+        r is MeshRenderer { FarMesh: { } far } mr and not SkinnedMeshRenderer
         && world.size.Length() * _pixelsPerUnit < mr.FarPixels * Vector3.Distance(cameraPosition, world.center)
         && _meshes.Get(far, frame) is { } coarse
             ? coarse

@@ -20,7 +20,7 @@ public sealed class MeshFilter : Component
     /// A coarser look drawn in its place by a camera that sees the renderer's world bounds narrower
     /// than <see cref="farPixels"/> across, where the full detail would only cost triangles. It
     /// keeps the mesh's sub-meshes and colours; null always draws the mesh. The light's map does
-    /// not use it (see <see cref="shadowMesh"/>).
+    /// not use it (see <see cref="shadowMesh"/>), nor does a skinned renderer.
     /// </summary>
     public Mesh? farMesh { get; set; }
 
