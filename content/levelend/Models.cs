@@ -39,6 +39,7 @@ internal static class Models
     /// Gives the pieces of a small model their far looks (<see cref="Shapes.FarOf"/>), each switched
     /// where the whole model's box looks about <paramref name="pixels"/> across (a piece nearer the
     /// camera switches a little later). A piece with no size yet (a grin its mood grows) keeps its mesh.
+    /// The far looks also cast the model's shadow at every distance: a shadow this small shows no facets.
     /// </summary>
     public static void FarLooks(GameObject root, float pixels)
     {
@@ -52,8 +53,14 @@ internal static class Models
         foreach (var r in renderers)
         {
             var filter = r.GetComponent<MeshFilter>()!;
+            if (Shapes.FarOf(filter.sharedMesh!) is not { } far)
+            {
+                continue;
+            }
+
+            filter.shadowMesh = far;
             var size = r.bounds.size.Length();
-            if (size > 0f && Shapes.FarOf(filter.sharedMesh!) is { } far)
+            if (size > 0f)
             {
                 filter.farMesh = far;
                 filter.farPixels = pixels * size / whole.size.Length();

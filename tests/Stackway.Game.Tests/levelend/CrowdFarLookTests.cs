@@ -35,6 +35,7 @@ public class CrowdFarLookTests
                 $"{model}: {filter.name} reaches {mesh.bounds.min}..{mesh.bounds.max}, its far look {far.bounds.min}..{far.bounds.max}");
             if (filter.farMesh is not null)
             {
+                Assert.Same(filter.farMesh, filter.shadowMesh);
                 switchAt.Add(renderer.bounds.size.Length() / filter.farPixels);
             }
         }
