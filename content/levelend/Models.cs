@@ -68,6 +68,18 @@ internal static class Models
         }
     }
 
+    /// <summary>Lets the pieces under <paramref name="root"/> cast their shadows from their stand-ins (<see cref="Shapes.ShadowOf"/>).</summary>
+    public static void CoarseShadows(Transform root)
+    {
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (Shapes.ShadowOf(filter.sharedMesh!) is { } standIn)
+            {
+                filter.shadowMesh = standIn;
+            }
+        }
+    }
+
     /// <summary>A template root, built scene-less and active so that copies come out active.</summary>
     public static GameObject Root(string name)
     {
