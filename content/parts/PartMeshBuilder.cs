@@ -27,11 +27,12 @@ internal sealed class PartMeshBuilder
         var r = rotation ?? Quaternion.Identity;
         if (_detail == LookDetail.Far)
         {
-            mesh = PartShapes.FarOf(mesh);
+            mesh = PartShapes.FarOf(mesh, Size(mesh, s, r));
         }
         else if (_detail == LookDetail.Shadow)
         {
-            if (PartShapes.ShadowOf(mesh) is not { } coarse || Size(mesh, s, r) < PartShapes.SmallestShadowPiece)
+            var size = Size(mesh, s, r);
+            if (PartShapes.ShadowOf(mesh, size) is not { } coarse || size < PartShapes.SmallestShadowPiece)
             {
                 return this;
             }

@@ -16,6 +16,12 @@ internal static class PartShapes
     /// <summary>Pieces narrower than this (seeds, chips, drips, sprinkles) leave no shadow worth drawing on a part's stand-in.</summary>
     public const float SmallestShadowPiece = 0.2f;
 
+    /// <summary>
+    /// A rounded box narrower than this (a pat of butter) is drawn sharp in the far look and the
+    /// light's map: its rounding is under two pixels there.
+    /// </summary>
+    public const float SmallestRoundedBox = 0.8f;
+
     private static readonly Vector2[] StrawberryProfile =
         [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)];
 
@@ -51,6 +57,9 @@ internal static class PartShapes
     /// <summary>A sprinkle or a stem: a stick as thin as a line on screen.</summary>
     public static readonly Mesh Sprinkle = MeshKit.Capsule(1f, 4f, 4, 1);
     public static readonly Mesh Box = MeshKit.RoundedBox(Vector3.One, 0.15f, 1);
+
+    /// <summary>The same box without its rounding.</summary>
+    private static readonly Mesh SharpBox = MeshKit.Cube(1f);
 
     /// <summary>A flat square laid into a surface (a waffle's pockets): its rounding would never show.</summary>
     public static readonly Mesh Tile = MeshKit.Cube(1f);
@@ -127,11 +136,13 @@ internal static class PartShapes
         [Sprinkle] = Stretched(Seed, new Vector3(1f, 2f, 1f)),
     };
 
-    /// <summary>The far look of <paramref name="mesh"/> (the mesh itself where it is already coarse).</summary>
-    public static Mesh FarOf(Mesh mesh) => FarLooks.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+    /// <summary>The far look of <paramref name="mesh"/>, a piece <paramref name="size"/> across (the mesh itself where it is already coarse).</summary>
+    public static Mesh FarOf(Mesh mesh, float size) =>
+        mesh == Box && size < SmallestRoundedBox ? SharpBox : FarLooks.TryGetValue(mesh, out var coarse) ? coarse : mesh;
 
-    /// <summary>The stand-in of <paramref name="mesh"/> in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
-    public static Mesh? ShadowOf(Mesh mesh) => ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+    /// <summary>The stand-in of <paramref name="mesh"/>, a piece <paramref name="size"/> across, in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
+    public static Mesh? ShadowOf(Mesh mesh, float size) =>
+        mesh == Box && size < SmallestRoundedBox ? SharpBox : ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
 
     /// <summary>The faces of <paramref name="mesh"/> that look straight up, and only the corners they use.</summary>
     private static Mesh TopOf(Mesh mesh)
