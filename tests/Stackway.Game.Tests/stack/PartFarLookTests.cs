@@ -14,7 +14,7 @@ public class PartFarLookTests
     /// <summary>How far the mean colour a side of the far look shows may drift from the look's, per channel.</summary>
     private const float ColourSlack = 0.04f;
 
-    /// <summary>Where the look is seen from: above (the stack's camera) and from behind and above (the road's).</summary>
+    /// <summary>Where the look is seen from: above (the stack's camera), from behind and above (the road's) and from the side (a tilted stack's rims).</summary>
     private static readonly Vector3[] Views = [Vector3.UnitY, Vector3.Normalize(new Vector3(0f, 0.6f, -1f)), Vector3.Normalize(new Vector3(1f, 0.3f, 0f))];
 
     public static TheoryData<string> Names => [.. PartTemplates.Names];
@@ -40,7 +40,7 @@ public class PartFarLookTests
                     Assert.True(Vector4.Abs(seen - farSeen) is var d && MathF.Max(MathF.Max(d.X, d.Y), d.Z) <= ColourSlack, $"{name}: {filter.name} seen along {view} shows {seen} on average, its far look {farSeen}");
                 }
 
-                // Where the whole look's box shows FarPixels across.
+                // The camera distance, per pixel across, at which this surface switches.
                 switchAt.Add(mesh.bounds.size.Length() / filter.farPixels);
             }
 
