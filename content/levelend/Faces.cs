@@ -10,6 +10,9 @@ namespace Stackway.Content.LevelEnd;
 /// </summary>
 internal static class Faces
 {
+    /// <summary>Where a face takes its far look: its box under this many pixels across, when the face is some 26 wide.</summary>
+    private const float FarPixels = 40f;
+
     public enum Mood
     {
         Glad,
@@ -33,6 +36,7 @@ internal static class Faces
         Models.Piece(t, "Face", Shapes.FigureBall, skin, Vector3.Zero, new Vector3(1f, 1f, 0.55f));
         Eyes(t, mood);
         Mouth(t, mood);
+        Models.FarLooks(root, FarPixels);
         return root;
     }
 

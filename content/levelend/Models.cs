@@ -35,6 +35,51 @@ internal static class Models
         return renderer;
     }
 
+    /// <summary>
+    /// Gives the pieces of a small model their far looks (<see cref="Shapes.FarOf"/>), each switched
+    /// where the whole model's box looks about <paramref name="pixels"/> across (a piece nearer the
+    /// camera switches a little later). A piece with no size yet (a grin its mood grows) keeps its mesh.
+    /// The far looks also cast the model's shadow at every distance: a shadow this small shows no facets.
+    /// </summary>
+    public static void FarLooks(GameObject root, float pixels)
+    {
+        var renderers = root.GetComponentsInChildren<MeshRenderer>(true);
+        var whole = renderers[0].bounds;
+        foreach (var r in renderers)
+        {
+            whole.Encapsulate(r.bounds);
+        }
+
+        foreach (var r in renderers)
+        {
+            var filter = r.GetComponent<MeshFilter>()!;
+            if (Shapes.FarOf(filter.sharedMesh!) is not { } far)
+            {
+                continue;
+            }
+
+            filter.shadowMesh = far;
+            var size = r.bounds.size.Length();
+            if (size > 0f)
+            {
+                filter.farMesh = far;
+                filter.farPixels = pixels * size / whole.size.Length();
+            }
+        }
+    }
+
+    /// <summary>Lets the pieces under <paramref name="root"/> cast their shadows from their stand-ins (<see cref="Shapes.ShadowOf"/>).</summary>
+    public static void CoarseShadows(Transform root)
+    {
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(true))
+        {
+            if (Shapes.ShadowOf(filter.sharedMesh!) is { } standIn)
+            {
+                filter.shadowMesh = standIn;
+            }
+        }
+    }
+
     /// <summary>A template root, built scene-less and active so that copies come out active.</summary>
     public static GameObject Root(string name)
     {

@@ -28,6 +28,38 @@ internal static class Shapes
     /// <summary>A heart in the x-y plane, point down.</summary>
     public static readonly Mesh HeartShape = MeshKit.Extrude(HeartOutline(16), 0.3f);
 
+    /// <summary>
+    /// What the crowd's and the emojis' pieces are drawn with where a whole figure is a few dozen
+    /// pixels high: the same outlines with fewer segments.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh> FarLooks = new()
+    {
+        [FigureBall] = MeshKit.Sphere(1f, 4, 8),
+        [SmallBall] = MeshKit.Sphere(1f, 2, 6),
+        [Limb] = MeshKit.Capsule(1f, 4f, 6, 1),
+        [Block] = MeshKit.Cube(1f),
+        [Smile] = MeshKit.Extrude(Arc(1f, 0.28f, 200f, 340f, 6), 0.3f),
+        [Grin] = MeshKit.Extrude(HalfDisc(1f, 6), 0.3f),
+        [HeartShape] = MeshKit.Extrude(HeartOutline(12), 0.3f),
+    };
+
+    /// <summary>
+    /// What the light's map draws for the stair's tables, skirts and legs: the same boxes and
+    /// capsules with one row of rounding and fewer sides, which their shadows cannot show.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh> ShadowStandIns = new()
+    {
+        [Slab] = MeshKit.RoundedBox(Vector3.One, 0.08f, 1),
+        [Block] = FarLooks[Block],
+        [Limb] = FarLooks[Limb],
+    };
+
+    /// <summary>The far look of <paramref name="mesh"/>, or null where it is coarse already.</summary>
+    public static Mesh? FarOf(Mesh mesh) => FarLooks.GetValueOrDefault(mesh);
+
+    /// <summary>The stand-in of <paramref name="mesh"/> in the light's map, or null where it casts itself.</summary>
+    public static Mesh? ShadowOf(Mesh mesh) => ShadowStandIns.GetValueOrDefault(mesh);
+
     /// <summary>A sector of a ring between two angles (degrees, 0 along +x, counter-clockwise).</summary>
     private static List<Vector2> Arc(float radius, float width, float from, float to, int steps)
     {

@@ -14,6 +14,12 @@ internal static class Spectators
 {
     private const float Tau = MathF.PI * 2f;
 
+    /// <summary>
+    /// Where a spectator takes its far look: its box under this many pixels across, when it stands
+    /// about 60 pixels high and its head is some 25 across, still round with the far look's eight sides.
+    /// </summary>
+    private const float FarPixels = 80f;
+
     private static readonly AnimatorController Moods = BuildMoods();
 
     /// <summary>A spectator in shirt and hair colour number <paramref name="look"/>.</summary>
@@ -46,6 +52,7 @@ internal static class Spectators
 
         root.AddComponent<Animator>().runtimeAnimatorController = Moods;
         root.AddComponent<LevelEndCharacter>();
+        Models.FarLooks(root, FarPixels);
         return root;
     }
 

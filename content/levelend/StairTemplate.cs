@@ -101,6 +101,7 @@ internal static class StairTemplate
             }
         }
 
+        Models.CoarseShadows(t);
         step.tablemeshRenderers = [table, skirt];
         step.Text = Label(t, groundLabel);
         for (var i = 0; i < Places.Length; i++)

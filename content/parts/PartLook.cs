@@ -9,6 +9,13 @@ namespace Stackway.Content.Parts;
 /// </summary>
 internal static class PartLook
 {
+    /// <summary>
+    /// Where a part takes its far look: its box under this many pixels across (corner to corner).
+    /// A pancake in the middle of a tall stack is about 40 pixels wide, 57 corner to corner; in the
+    /// shop, on the road near the plate and at the mouth it is well over this.
+    /// </summary>
+    public const float FarPixels = 90f;
+
     public static readonly Material Matte = new("PartMatte") { color = Color.White, smoothness = 0.25f };
     public static readonly Material Glossy = new("PartGlossy") { color = Color.White, smoothness = 0.75f };
 

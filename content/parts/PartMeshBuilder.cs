@@ -15,10 +15,9 @@ internal sealed class PartMeshBuilder
     private readonly List<Vector2> _uv = [];
     private readonly List<Color> _colors = [];
     private readonly List<int> _triangles = [];
-    private readonly bool _forShadow;
+    private readonly LookDetail _detail;
 
-    /// <param name="forShadow">Gathers the look's stand-in for the light's map: coarser pieces, and none too small or too flat to cast a shadow of its own.</param>
-    public PartMeshBuilder(bool forShadow = false) => _forShadow = forShadow;
+    public PartMeshBuilder(LookDetail detail = LookDetail.Full) => _detail = detail;
 
     public bool IsEmpty => _vertices.Count == 0;
 
@@ -26,9 +25,14 @@ internal sealed class PartMeshBuilder
     {
         var s = scale ?? Vector3.One;
         var r = rotation ?? Quaternion.Identity;
-        if (_forShadow)
+        if (_detail == LookDetail.Far)
         {
-            if (PartShapes.ShadowOf(mesh) is not { } coarse || Size(mesh, s, r) < PartShapes.SmallestShadowPiece)
+            mesh = PartShapes.FarOf(mesh, Size(mesh, s, r));
+        }
+        else if (_detail == LookDetail.Shadow)
+        {
+            var size = Size(mesh, s, r);
+            if (PartShapes.ShadowOf(mesh, size) is not { } coarse || size < PartShapes.SmallestShadowPiece)
             {
                 return this;
             }

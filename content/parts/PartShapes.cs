@@ -16,6 +16,12 @@ internal static class PartShapes
     /// <summary>Pieces narrower than this (seeds, chips, drips, sprinkles) leave no shadow worth drawing on a part's stand-in.</summary>
     public const float SmallestShadowPiece = 0.2f;
 
+    /// <summary>
+    /// A rounded box narrower than this (a pat of butter) is drawn sharp in the far look and the
+    /// light's map: its rounding is under two pixels there.
+    /// </summary>
+    public const float SmallestRoundedBox = 0.8f;
+
     private static readonly Vector2[] StrawberryProfile =
         [new(0f, 0f), new(0.18f, 0.06f), new(0.42f, 0.3f), new(0.58f, 0.6f), new(0.6f, 0.8f), new(0.5f, 0.98f), new(0.25f, 1.06f), new(0f, 1.08f)];
 
@@ -51,6 +57,9 @@ internal static class PartShapes
     /// <summary>A sprinkle or a stem: a stick as thin as a line on screen.</summary>
     public static readonly Mesh Sprinkle = MeshKit.Capsule(1f, 4f, 4, 1);
     public static readonly Mesh Box = MeshKit.RoundedBox(Vector3.One, 0.15f, 1);
+
+    /// <summary>The same box without its rounding.</summary>
+    private static readonly Mesh SharpBox = MeshKit.Cube(1f);
 
     /// <summary>A flat square laid into a surface (a waffle's pockets): its rounding would never show.</summary>
     public static readonly Mesh Tile = MeshKit.Cube(1f);
@@ -101,8 +110,73 @@ internal static class PartShapes
         [BreadCrumb] = null,
     };
 
-    /// <summary>The stand-in of <paramref name="mesh"/> in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
-    public static Mesh? ShadowOf(Mesh mesh) => ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+    /// <summary>
+    /// What a part's far look is gathered from: the same outline with fewer segments, and of a face
+    /// laid on a surface only its top, which is all of it that shows from there.
+    /// </summary>
+    private static readonly Dictionary<Mesh, Mesh> FarLooks = new()
+    {
+        [Disc] = ShadowStandIns[Disc]!,
+        [ThinDisc] = TopOf(MeshKit.Cylinder(1f, 1f, 10)),
+        [SliceDisc] = ShadowStandIns[SliceDisc]!,
+        [SliceFace] = TopOf(MeshKit.Cylinder(1f, 1f, 8)),
+        [Tile] = TopOf(Tile),
+        [Ball] = ShadowStandIns[Ball]!,
+        [Ring] = ShadowStandIns[Ring]!,
+        [StrawberryBody] = ShadowStandIns[StrawberryBody]!,
+        [CreamSwirl] = MeshKit.Lathe(CreamProfile, 12),
+        [PoopSwirl] = MeshKit.Lathe(PoopProfile, 12),
+        [BananaBody] = ShadowStandIns[BananaBody]!,
+        [BreadCrust] = MeshKit.Extrude(BreadOutline(1f, 6), 0.3f),
+        [BreadCrumb] = MeshKit.Extrude(BreadOutline(0.86f, 6), 0.32f),
+        [SmallBall] = MeshKit.Sphere(1f, 3, 6),
+        [Stick] = Sprinkle,
+
+        // A sprinkle a few pixels long: a stretched diamond of the same length and width.
+        [Sprinkle] = Stretched(Seed, new Vector3(1f, 2f, 1f)),
+    };
+
+    /// <summary>The far look of <paramref name="mesh"/>, a piece <paramref name="size"/> across (the mesh itself where it is already coarse).</summary>
+    public static Mesh FarOf(Mesh mesh, float size) =>
+        mesh == Box && size < SmallestRoundedBox ? SharpBox : FarLooks.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+
+    /// <summary>The stand-in of <paramref name="mesh"/>, a piece <paramref name="size"/> across, in the light's map (the mesh itself where it is already coarse), or null if it casts nothing.</summary>
+    public static Mesh? ShadowOf(Mesh mesh, float size) =>
+        mesh == Box && size < SmallestRoundedBox ? SharpBox : ShadowStandIns.TryGetValue(mesh, out var coarse) ? coarse : mesh;
+
+    /// <summary>The faces of <paramref name="mesh"/> that look straight up, and only the corners they use.</summary>
+    private static Mesh TopOf(Mesh mesh)
+    {
+        var (vertices, normals, triangles) = (mesh.vertices, mesh.normals, mesh.triangles);
+        var kept = new Dictionary<int, int>();
+        var top = new List<int>();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if (normals[triangles[i]].Y > 0.99f && normals[triangles[i + 1]].Y > 0.99f && normals[triangles[i + 2]].Y > 0.99f)
+            {
+                for (var k = i; k < i + 3; k++)
+                {
+                    top.Add(kept.TryGetValue(triangles[k], out var at) ? at : kept[triangles[k]] = kept.Count);
+                }
+            }
+        }
+
+        var order = kept.OrderBy(p => p.Value).Select(p => p.Key).ToArray();
+        return new Mesh(mesh.name + "Top")
+        {
+            vertices = [.. order.Select(v => vertices[v])],
+            normals = [.. order.Select(v => normals[v])],
+            triangles = [.. top],
+        };
+    }
+
+    private static Mesh Stretched(Mesh mesh, Vector3 scale)
+    {
+        var copy = mesh.Copy(mesh.name);
+        copy.vertices = [.. mesh.vertices.Select(v => v * scale)];
+        copy.normals = [.. mesh.normals.Select(n => Vector3.Normalize(n / scale))];
+        return copy;
+    }
 
     private static Vector2[] Crescent(float outer, float inner, float fromDegrees, float toDegrees, int steps)
     {
@@ -120,12 +194,12 @@ internal static class PartShapes
         return [.. points];
     }
 
-    private static Vector2[] BreadOutline(float k)
+    private static Vector2[] BreadOutline(float k, int domePoints = 10)
     {
         var points = new List<Vector2> { new(-0.85f * k, -0.95f * k), new(0.85f * k, -0.95f * k) };
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < domePoints; i++)
         {
-            var a = i * 180f / 9f * Mathf.Deg2Rad;
+            var a = i * 180f / (domePoints - 1) * Mathf.Deg2Rad;
             points.Add(new Vector2(0.85f * k * MathF.Cos(a), (0.3f * k) + (0.6f * k * MathF.Sin(a))));
         }
 

@@ -23,6 +23,14 @@ public static class PartTemplates
 
     private const float TriggerRadius = 1f;
 
+    /// <summary>A look's surfaces: each drawn by its own renderer with its material.</summary>
+    private static readonly (string Name, Func<LookPieces, PartMeshBuilder> Of, Material Material)[] Surfaces =
+    [
+        ("Matte", p => p.Matte, PartLook.Matte),
+        ("Glossy", p => p.Glossy, PartLook.Glossy),
+        ("Batter", p => p.Batter, PartLook.Batter[0]),
+    ];
+
     public static string PathOf(string name) => Folder + name;
 
     /// <summary>Every part template's name, in catalogue order.</summary>
@@ -147,21 +155,33 @@ public static class PartTemplates
     {
         var pieces = new LookPieces();
         model(pieces);
-        var shadow = new LookPieces(forShadow: true);
+        var far = new LookPieces(LookDetail.Far);
+        model(far);
+        var shadow = new LookPieces(LookDetail.Shadow);
         model(shadow);
-        if (!pieces.Matte.IsEmpty)
+        foreach (var (surface, of, material) in Surfaces.Where(s => !s.Of(pieces).IsEmpty))
         {
-            Renderer(Child(shape, "Matte", Vector3.Zero), pieces.Matte.ToMesh(name + "Matte"), PartLook.Matte, shadow.Matte.ToMesh(name + "MatteShadow"));
+            var renderer = Renderer(Child(shape, surface, Vector3.Zero), of(pieces).ToMesh(name + surface), material, of(shadow).ToMesh(name + surface + "Shadow"));
+            var filter = renderer.GetComponent<MeshFilter>()!;
+            filter.farMesh = of(far).ToMesh(name + surface + "Far");
+            if (material == PartLook.Batter[0])
+            {
+                pooled.Add(renderer);
+            }
         }
 
-        if (!pieces.Glossy.IsEmpty)
+        // Each surface switches to its far look at the same distance as the whole look does, so
+        // a part never shows a fine surface beside a coarse one.
+        var filters = shape.GetComponentsInChildren<MeshFilter>(true);
+        var whole = filters[0].sharedMesh!.bounds;
+        foreach (var filter in filters)
         {
-            Renderer(Child(shape, "Glossy", Vector3.Zero), pieces.Glossy.ToMesh(name + "Glossy"), PartLook.Glossy, shadow.Glossy.ToMesh(name + "GlossyShadow"));
+            whole.Encapsulate(filter.sharedMesh!.bounds);
         }
 
-        if (!pieces.Batter.IsEmpty)
+        foreach (var filter in filters)
         {
-            pooled.Add(Renderer(Child(shape, "Batter", Vector3.Zero), pieces.Batter.ToMesh(name + "Batter"), PartLook.Batter[0], shadow.Batter.ToMesh(name + "BatterShadow")));
+            filter.farPixels = PartLook.FarPixels * filter.sharedMesh!.bounds.size.Length() / whole.size.Length();
         }
     }
 

@@ -35,6 +35,7 @@ internal sealed class DrawListBuilder
     private readonly List<DrawItem> _ordered = [];
     private readonly DrawItemSorter _sorter = new();
     private float[] _weights = [];
+    private float _pixelsPerUnit;
 
     public DrawListBuilder(GpuMeshCache meshes) => _meshes = meshes;
 
@@ -46,9 +47,13 @@ internal sealed class DrawListBuilder
 
     public List<WorldText> Texts { get; } = [];
 
-    /// <summary>The lists of one camera: the renderers on the layers of <paramref name="cullingMask"/> (casters too).</summary>
-    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, int frame)
+    /// <summary>
+    /// The lists of one camera: the renderers on the layers of <paramref name="cullingMask"/> (casters too).
+    /// <paramref name="pixelsPerUnit"/> is how many pixels across a unit looks one unit from the camera, which picks each renderer's far look.
+    /// </summary>
+    public void Build(IReadOnlyList<Renderer> renderers, int cullingMask, Frustum view, Vector3 cameraPosition, Quaternion cameraRotation, float pixelsPerUnit, int frame)
     {
+        _pixelsPerUnit = pixelsPerUnit;
         Opaque.Clear();
         Transparent.Clear();
         Casters.Clear();
@@ -136,6 +141,7 @@ internal sealed class DrawListBuilder
         var world = mesh.bounds.Transformed(model);
         var visible = r.shadowCastingMode != ShadowCastingMode.ShadowsOnly && view.Intersects(world);
         var caster = r.shadowCastingMode == ShadowCastingMode.Off ? null : CasterOf(r, gpu, frame);
+        var lit = visible ? LitOf(r, gpu, world, cameraPosition, frame) : gpu;
         for (var s = 0; s < gpu.Parts.Length; s++)
         {
             if (gpu.Parts[s].TriangleCount == 0)
@@ -149,15 +155,26 @@ internal sealed class DrawListBuilder
                 Casters.Add(item with { Mesh = caster, DoubleSided = item.DoubleSided || r.shadowCastingMode == ShadowCastingMode.TwoSided });
             }
 
-            if (visible)
+            if (visible && (lit == gpu || (s < lit.Parts.Length && lit.Parts[s].TriangleCount > 0)))
             {
-                (IsTransparent(r.MaterialAt(s) ?? DefaultMaterial) ? Transparent : Opaque).Add(item);
+                (IsTransparent(r.MaterialAt(s) ?? DefaultMaterial) ? Transparent : Opaque).Add(item with { Mesh = lit });
             }
         }
     }
 
     /// <summary>What the light's map draws for the renderer: its coarser stand-in if it has one (nothing if that is empty).</summary>
     private GpuMesh? CasterOf(Renderer r, GpuMesh gpu, int frame) => r is MeshRenderer { ShadowMesh: { } stand } ? _meshes.Get(stand, frame) : gpu;
+
+    /// <summary>
+    /// What the camera draws for the renderer: its far look where its box looks narrower than the far
+    /// size, else the mesh. A skinned renderer always draws its mesh, which alone takes its blend shapes.
+    /// </summary>
+    private GpuMesh LitOf(Renderer r, GpuMesh gpu, Bounds world, Vector3 cameraPosition, int frame) =>
+        r is MeshRenderer { FarMesh: { } far } mr and not SkinnedMeshRenderer
+        && world.size.Length() * _pixelsPerUnit < mr.FarPixels * Vector3.Distance(cameraPosition, world.center)
+        && _meshes.Get(far, frame) is { } coarse
+            ? coarse
+            : gpu;
 
     private void AddSprite(SpriteRenderer sr, Frustum view, Vector3 cameraPosition, int frame)
     {

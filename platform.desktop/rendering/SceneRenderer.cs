@@ -188,7 +188,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var viewProj = view * proj;
 
         var frustum = new Frustum(viewProj);
-        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, _frame);
+        var pixelsPerUnit = h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
+        _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, pixelsPerUnit, _frame);
         AddFluids(camera, frustum);
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);

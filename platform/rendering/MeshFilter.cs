@@ -16,6 +16,17 @@ public sealed class MeshFilter : Component
     /// </summary>
     public Mesh? shadowMesh { get; set; }
 
+    /// <summary>
+    /// A coarser look drawn in its place by a camera that sees the renderer's world bounds narrower
+    /// than <see cref="farPixels"/> across, where the full detail would only cost triangles. It
+    /// keeps the mesh's sub-meshes and colours; null always draws the mesh. The light's map does
+    /// not use it (see <see cref="shadowMesh"/>), nor does a skinned renderer.
+    /// </summary>
+    public Mesh? farMesh { get; set; }
+
+    /// <summary>How many pixels across the bounds' diagonal may look before the mesh itself is drawn again.</summary>
+    public float farPixels { get; set; }
+
     public Mesh? sharedMesh
     {
         get => _sharedMesh;

@@ -27,4 +27,9 @@ public class MeshRenderer : Renderer
 
     /// <summary>What the light's map draws in place of <see cref="DrawnMesh"/>, if anything else.</summary>
     internal virtual Mesh? ShadowMesh => DrawnMesh is null ? null : _filter?.shadowMesh;
+
+    /// <summary>What a camera draws in place of <see cref="DrawnMesh"/> where it looks smaller than <see cref="FarPixels"/> across, if anything else.</summary>
+    internal Mesh? FarMesh => DrawnMesh is null ? null : _filter?.farMesh;
+
+    internal float FarPixels => _filter?.farPixels ?? 0f;
 }

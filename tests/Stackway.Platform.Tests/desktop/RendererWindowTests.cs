@@ -141,6 +141,59 @@ public class RendererWindowTests
     });
 
     [DisplayFact]
+    public void A_mesh_seen_smaller_than_its_far_size_draws_its_far_look_and_casts_its_own_shadow() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Add(MeshKit.Plane(20f, 20f), Color.White, Vector3.Zero);
+        var ball = stage.Add(MeshKit.Sphere(0.5f, 8, 12), Color.Red, new Vector3(0f, 2f, 0f));
+        var sun = stage.BrightnessAt(new Vector3(4.5f, 0f, 1.2f));
+
+        // Moved aside, the far look shows which of the two the camera drew. From 10 units away the
+        // ball's box (1.7 across) is about 38 pixels across in this 256-pixel window.
+        var aside = MeshKit.Sphere(0.5f, 3, 4);
+        aside.vertices = [.. aside.vertices.Select(v => v + new Vector3(2f, 0f, 0f))];
+        var filter = ball.GetComponent<MeshFilter>()!;
+        filter.farMesh = aside;
+        filter.farPixels = 60f;
+        Assert.True(IsRed(stage.ColorAt(new Vector3(2f, 2f, 0f))) && !IsRed(stage.ColorAt(new Vector3(0f, 2f, 0f))), "far away, the far look is drawn");
+        Assert.True(stage.BrightnessAt(new Vector3(0f, 0f, 1.2f)) < sun - 40, "the mesh itself still casts the shadow");
+        Assert.True(stage.BrightnessAt(new Vector3(2f, 0f, 1.2f)) > sun - 3, "the far look casts none");
+
+        filter.farPixels = 30f;
+        Assert.True(IsRed(stage.ColorAt(new Vector3(0f, 2f, 0f))) && !IsRed(stage.ColorAt(new Vector3(2f, 2f, 0f))), "seen larger than the far size, the mesh is drawn");
+
+        // Nearer, the same far size keeps the full mesh: 5 units away the box is about 75 pixels across.
+        filter.farPixels = 60f;
+        stage.Camera.transform.position = new Vector3(0f, 7f, 1f);
+        Assert.True(IsRed(stage.ColorAt(new Vector3(0f, 2f, 0f))) && !IsRed(stage.ColorAt(new Vector3(2f, 2f, 0f))), "up close, the mesh is drawn");
+    });
+
+    [DisplayFact]
+    public void A_camera_drawing_into_a_texture_picks_the_far_look_by_the_textures_size() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Light.shadows = LightShadows.None;
+        var mesh = MeshKit.Sphere(0.5f, 8, 12);
+        var coarse = MeshKit.Sphere(0.5f, 3, 4);
+        var filter = stage.Add(mesh, Color.Red, Vector3.Zero).GetComponent<MeshFilter>()!;
+        filter.farMesh = coarse;
+        filter.farPixels = 20f;
+
+        // 12 units away the ball is about 32 pixels across at 256 pixels high, 4 at 32.
+        stage.Camera.transform.position = new Vector3(0f, 12f, 0f);
+        var large = new RenderTexture(256, 256);
+        stage.Camera.targetTexture = large;
+        var inLarge = Triangles(stage);
+        stage.Camera.targetTexture = new RenderTexture(32, 32);
+        var inSmall = Triangles(stage);
+        Assert.Equal((mesh.triangles.Length - coarse.triangles.Length) / 3, inLarge - inSmall);
+
+        filter.farPixels = 60f;
+        stage.Camera.targetTexture = large;
+        Assert.Equal(inSmall, Triangles(stage));
+    });
+
+    [DisplayFact]
     public void Faded_materials_blend_with_what_is_behind_and_vanish_at_zero() => TestWindow.Run(() =>
     {
         using var stage = new Stage();
@@ -242,4 +295,12 @@ public class RendererWindowTests
             Assert.True(stage.BrightnessAt(p) < sun - 40, $"the ground at {p}, {Vector3.Distance(p, eye):F1} from the camera, lies in a shadow");
         }
     });
+
+    private static bool IsRed((byte R, byte G, byte B) c) => c.R > 100 && c.G < 60 && c.B < 60;
+
+    private static int Triangles(Stage stage)
+    {
+        stage.Host.Run(2);
+        return stage.Renderer.LastFrame.Triangles;
+    }
 }
