@@ -24,7 +24,7 @@ public sealed record RenderQuality
     /// </summary>
     public int FlushTriangles { get; init; }
 
-    public static RenderQuality Software { get; } = new() { Antialiasing = false, ShadowMapSize = 1024, ShadowTaps = 1, FlushTriangles = 15_000 };
+    public static RenderQuality Software { get; } = new() { Antialiasing = false, ShadowMapSize = 1024, ShadowTaps = 1, FlushTriangles = 10_000 };
 
     public static RenderQuality Hardware { get; } = new() { Antialiasing = true, ShadowMapSize = 2048, ShadowTaps = 9 };
 
