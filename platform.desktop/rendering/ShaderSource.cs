@@ -33,7 +33,9 @@ internal static class ShaderSource
 
     /// <summary>
     /// The lit vertex stage; the instanced form takes each copy's model matrix from the
-    /// instanceTransform attribute (raylib's instanced draw) instead of the matModel uniform.
+    /// instanceTransform attribute (raylib's instanced draw) instead of the matModel uniform,
+    /// and places the point in the world before the view: two matrix-vector products a vertex,
+    /// where multiplying the two matrices first would cost a matrix product at every vertex.
     /// </summary>
     public static string LitVertex(bool instanced) => $$"""
         #version 330
@@ -60,9 +62,8 @@ internal static class ShaderSource
         void main()
         {
             {{(instanced
-                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = NormalMatrix(mat3(instanceTransform));\n    gl_Position = mvp * model * vec4(vertexPosition, 1.0);"
-                : "mat4 model = matModel;\n    mat3 normalMatrix = mat3(matNormal);\n    gl_Position = mvp * vec4(vertexPosition, 1.0);")}}
-            vec4 world = model * vec4(vertexPosition, 1.0);
+                ? "mat4 model = instanceTransform;\n    mat3 normalMatrix = NormalMatrix(mat3(instanceTransform));\n    vec4 world = model * vec4(vertexPosition, 1.0);\n    gl_Position = mvp * world;"
+                : "mat4 model = matModel;\n    mat3 normalMatrix = mat3(matNormal);\n    vec4 world = model * vec4(vertexPosition, 1.0);\n    gl_Position = mvp * vec4(vertexPosition, 1.0);")}}
             fragPosition = world.xyz;
             fragNormal = normalize(normalMatrix * vertexNormal);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
@@ -264,7 +265,7 @@ internal static class ShaderSource
 
         void main()
         {
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 
