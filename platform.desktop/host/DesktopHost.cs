@@ -129,6 +129,10 @@ public sealed unsafe class DesktopHost : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            // The screen is the window, whatever feeds the input: a scripted or recorded source that
+            // reports no size of its own would leave the canvases laid out for the default screen.
+            Engine.Input.ScreenWidth = Raylib.GetScreenWidth();
+            Engine.Input.ScreenHeight = Raylib.GetScreenHeight();
             Engine.Tick(dt);
             ran++;
             if (!_firstFrameUp)
