@@ -34,7 +34,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "render-game")
         {
-            return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300);
+            return GameRenderFigure.Run(frames: args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 1600);
         }
 
         if (args.Length > 0 && args[0] == "render-stack")
