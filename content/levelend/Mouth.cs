@@ -53,6 +53,11 @@ internal static class Mouth
             Models.Node(root, "PartTarget_02", new Vector3(0f, 6f, -1f)),
             Models.Node(root, "PartTarget_03", new Vector3(0f, 3.5f, 0.5f)),
         ];
+        foreach (var anchor in mount.PartTargets)
+        {
+            anchor.gameObject.AddComponent<OutOfSightInMouth>();
+        }
+
         var animator = root.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = States;
         mount.FatManAnimator = animator;
