@@ -191,6 +191,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var pixelsPerUnit = h / (2f * MathF.Tan(camera.fieldOfView * 0.5f * MathF.PI / 180f));
         _lists.Build(world.Renderers, camera.cullingMask, frustum, camPos, camRot, pixelsPerUnit, _frame);
         AddFluids(camera, frustum);
+        if (NearestInView(camPos, camera.fieldOfView, w / (float)h) is var nearest && nearest > near && nearest < far)
+        {
+            near = nearest;
+            proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
+            viewProj = view * proj;
+        }
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);
@@ -238,6 +244,44 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             0,
             0,
             _stats.ShadowPictures + (shadowed ? (_twoPictures ? 2 : 1) : 0));
+    }
+
+    /// <summary>
+    /// How near the camera what it draws comes, along its view axis: the near plane the picture can
+    /// take without cutting anything. A camera that may have something fly at its lens asks for a
+    /// hundredth of a unit (the level end's does); with that plane the depth buffer cannot part a
+    /// pancake's browned face from the batter a hundredth under it a few dozen units away, and the
+    /// two flicker through each other. Every point of a box lies at least its nearest distance from
+    /// the eye, and within the view at most the corner rays' angle off the axis.
+    /// </summary>
+    private float NearestInView(Vector3 eye, float fieldOfView, float aspect)
+    {
+        var nearest = float.MaxValue;
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_lists.Opaque))
+        {
+            nearest = MathF.Min(nearest, item.Near);
+        }
+
+        foreach (ref readonly var item in CollectionsMarshal.AsSpan(_lists.Transparent))
+        {
+            nearest = MathF.Min(nearest, item.Near);
+        }
+
+        foreach (ref readonly var drop in CollectionsMarshal.AsSpan(_drops))
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(eye, drop.Bounds.ClosestPoint(eye)));
+        }
+
+        foreach (var text in _lists.Texts)
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(eye, text.bounds.ClosestPoint(eye)));
+        }
+
+        var t = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        var cornerCos = 1f / MathF.Sqrt(1f + (t * t * (1f + (aspect * aspect))));
+
+        // A hair nearer still, so a face lying on the plane is not cut by rounding.
+        return nearest * cornerCos * 0.98f;
     }
 
     /// <summary>

@@ -65,6 +65,56 @@ public class RendererWindowTests
         public void Dispose() => Host.Dispose();
     }
 
+    /// <summary>
+    /// A camera that asks for a near plane a hundredth of a unit from its lens, sixty units off a
+    /// face that lies a hundredth over another, seen aslant: the depth buffer still tells the two apart, since
+    /// nothing in view comes nearer than the faces themselves.
+    /// </summary>
+    [DisplayFact]
+    public void A_face_a_hair_over_another_far_off_hides_it_whatever_near_plane_the_camera_asks_for() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Camera.nearClipPlane = 0.01f;
+        stage.Camera.transform.SetPositionAndRotation(new Vector3(0f, 42f, -42f), Rotation.Euler(45f, 0f, 0f));
+        stage.Add(MeshKit.Plane(60f, 60f), Color.Red, Vector3.Zero);
+        stage.Add(MeshKit.Plane(60f, 60f), Color.Green, new Vector3(0f, 0.01f, 0f));
+        stage.Host.Run(2);
+        var px = stage.Host.CapturePixels();
+        var (seen, fighting) = (0, 0);
+        for (var x = -20f; x <= 20f; x += 0.5f)
+        {
+            for (var z = -20f; z <= 20f; z += 0.5f)
+            {
+                var s = stage.Camera.WorldToScreenPoint(new Vector3(x, 0.01f, z));
+                if (s.X is < 0f or >= Size || s.Y is < 0f or >= Size)
+                {
+                    continue;
+                }
+
+                var (r, g, _) = px.At((int)s.X, px.Height - 1 - (int)s.Y);
+                seen++;
+                fighting += r > g ? 1 : 0;
+            }
+        }
+
+        Assert.True(seen > 1000, $"only {seen} points of the faces are in view");
+        Assert.Equal(0, fighting);
+    });
+
+    /// <summary>The near plane moves out only as far as nothing in view is cut: a box at the lens, off in a corner of the picture, still shows whole.</summary>
+    [DisplayFact]
+    public void A_box_at_the_lens_in_a_corner_of_the_view_is_not_cut_by_the_near_plane() => TestWindow.Run(() =>
+    {
+        using var stage = new Stage();
+        stage.Camera.nearClipPlane = 0.01f;
+        stage.Add(MeshKit.Plane(60f, 60f), Color.Green, Vector3.Zero);
+        var lens = stage.Camera.transform;
+        var corner = lens.position + (lens.forward * 0.5f) + (lens.right * 0.24f) + (lens.up * 0.24f);
+        stage.Add(MeshKit.Cube(0.1f), Color.Red, corner);
+        var (r, g, _) = stage.ColorAt(corner);
+        Assert.True(r > 100 && g < 60, $"the box near the lens shows ({r}, {g})");
+    });
+
     [DisplayFact]
     public void Shadows_fall_only_from_casters_onto_receivers() => TestWindow.Run(() =>
     {
