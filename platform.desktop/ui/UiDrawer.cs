@@ -19,7 +19,7 @@ namespace Stackway.Platform.Desktop.UI;
 /// and mask clipping with the scissor. Textures and fonts are uploaded once and freed on Dispose
 /// (before the window closes).
 /// </summary>
-public sealed class UiDrawer : IOverlayDrawer, IDisposable
+public sealed partial class UiDrawer : IOverlayDrawer, IDisposable
 {
     private readonly Engine _engine;
     private readonly List<UiDrawItem> _items = new();
@@ -28,6 +28,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     private readonly ConditionalWeakTable<Text, LaidText> _laid = new();
     private readonly Dictionary<string, UiFont> _fonts = new();
     private readonly GpuTextureCache _textures;
+    private readonly List<(Vector2 Offset, Color Color)> _layers = [];
     private int _screenHeight;
     private bool _scissor;
     private Rect _scissorRect;
@@ -86,6 +87,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         Clip(default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ForgetUndrawnBakes();
     }
 
     /// <summary>The loaded font for a UI font (loading it on first use), for checks and measuring.</summary>
@@ -103,6 +105,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        DisposeBakes();
         foreach (var f in _fonts.Values)
         {
             f.Dispose();
@@ -153,6 +156,11 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
 
         _triangles.Clear();
         _triangles.AddRange(laid.Triangles);
+        if (text.Effects.Count > 0 && !text.CaretVisible && DrawBaked(item, text, key, font.TextureId))
+        {
+            return;
+        }
+
         Submit(item, text, font.TextureId);
         if (text.CaretVisible && laid.HasLines && (int)(_engine.Clock.UnscaledTime * 2.0) % 2 == 0)
         {
@@ -195,6 +203,17 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             return;
         }
 
+        CollectLayers(item, graphic);
+        foreach (var (offset, color) in _layers)
+        {
+            Emit(item.toScreen, offset, texture, color);
+        }
+    }
+
+    /// <summary>The copies a graphic is drawn as, back to front: each shadow and outline copy, then the graphic itself.</summary>
+    private void CollectLayers(UiDrawItem item, Graphic graphic)
+    {
+        _layers.Clear();
         var color = graphic.drawColor;
         var effects = graphic.Effects;
         for (var e = 0; e < effects.Count; e++)
@@ -205,11 +224,11 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
             var offsets = effect.Offsets;
             for (var i = 0; i < offsets.Count; i++)
             {
-                Emit(item.toScreen, offsets[i], texture, ec with { a = a });
+                _layers.Add((offsets[i], ec with { a = a }));
             }
         }
 
-        Emit(item.toScreen, Vector2.Zero, texture, Alpha(color, item.alpha));
+        _layers.Add((Vector2.Zero, Alpha(color, item.alpha)));
     }
 
     private void Emit(Matrix3x2 toScreen, Vector2 offset, uint texture, Color color)
@@ -240,7 +259,7 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
     {
         var p = Vector2.Transform(v.position + offset, toScreen);
         Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+        Rlgl.Vertex2f(p.X - _origin.X, _screenHeight - p.Y - _origin.Y);
     }
 
     private void Clip(UiDrawItem item)
@@ -259,9 +278,14 @@ public sealed class UiDrawer : IOverlayDrawer, IDisposable
         _scissorRect = item.clip;
         if (_scissor)
         {
-            var c = item.clip;
-            Raylib.BeginScissorMode((int)MathF.Floor(c.xMin), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+            BeginScissor();
         }
+    }
+
+    private void BeginScissor()
+    {
+        var c = _scissorRect;
+        Raylib.BeginScissorMode((int)MathF.Floor(c.xMin), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
     }
 
     private static Color Alpha(Color c, float alpha) => c with { a = c.a * alpha };

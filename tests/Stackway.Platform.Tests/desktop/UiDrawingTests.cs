@@ -119,6 +119,69 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         Assert.True(UiShot.Near(shot.At(270 + 65, 480), UiWindow.Background));
     });
 
+    /// <summary>
+    /// An outlined text that stays as it is goes up from a picture of itself from its second frame
+    /// on, and the picture shows what blending every copy of its glyphs shows, a see-through outline
+    /// over a coloured box included; the frame its words change shows the new words.
+    /// </summary>
+    [DisplayFact]
+    public void An_outlined_text_goes_up_from_its_picture_looking_as_drawn_copy_by_copy() => TestWindow.Run(() =>
+    {
+        using var ui = new UiFixture(UiWindow.Width, UiWindow.Height);
+        Box(ui, ui.Canvas.transform, new Vector2(900, 500), Vector2.Zero, Green);
+        var text = UiFixture.Element("t", ui.Canvas.transform, new Vector2(900, 300)).gameObject.AddComponent<Text>();
+        text.text = "太棒了 3x";
+        text.fontSize = 120;
+        var outline = text.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.3f, 0.1f, 0.05f, 0.7f);
+        outline.effectDistance = new Vector2(6, 6);
+        Stackway.Platform.Desktop.Host.DesktopHost.SizeOpenWindow(UiWindow.Width, UiWindow.Height);
+        using var drawer = new Stackway.Platform.Desktop.UI.UiDrawer(ui.Host.Engine);
+        var area = new Stackway.Platform.UI.Rect(20, 330, 500, 300);
+
+        using var copies = Frame();
+        Assert.Equal(0, drawer.PicturedTexts);
+        Assert.True(copies.CountUnlike(area, Bytes(Green)) > 2000, "the text shows");
+        Frame().Dispose();
+        using var pictured = Frame();
+        Assert.Equal(1, drawer.PicturedTexts);
+        var worst = 0;
+        for (var y = (int)area.yMin; y < (int)area.yMax; y++)
+        {
+            for (var x = (int)area.xMin; x < (int)area.xMax; x++)
+            {
+                var (a, b) = (copies.At(x, y), pictured.At(x, y));
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+
+        Assert.InRange(worst, 0, 5);
+
+        text.text = "太棒了 4x";
+        using var changed = Frame();
+        Assert.Equal(0, drawer.PicturedTexts);
+        var moved = 0;
+        for (var y = (int)area.yMin; y < (int)area.yMax; y++)
+        {
+            for (var x = (int)area.xMin; x < (int)area.xMax; x++)
+            {
+                moved += UiShot.Near(changed.At(x, y), pictured.At(x, y), 24) ? 0 : 1;
+            }
+        }
+
+        Assert.True(moved > 200, $"only {moved} pixels changed with the words");
+
+        UiShot Frame()
+        {
+            ui.Host.Step();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(UiWindow.Background);
+            drawer.Draw();
+            Raylib.EndDrawing();
+            return new UiShot(Raylib.LoadImageFromScreen());
+        }
+    });
+
     [DisplayFact]
     public void A_text_with_a_glyph_the_font_lacks_is_reported_once() => TestWindow.Run(() =>
     {
