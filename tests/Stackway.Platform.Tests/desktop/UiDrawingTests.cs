@@ -122,7 +122,8 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
     /// <summary>
     /// An outlined text that stays as it is goes up from a picture of itself from its second frame
     /// on, and the picture shows what blending every copy of its glyphs shows, a see-through outline
-    /// over a coloured box included; the frame its words change shows the new words.
+    /// over a coloured box included, and allocates nothing while it stays; the frame its words change
+    /// shows the new words.
     /// </summary>
     [DisplayFact]
     public void An_outlined_text_goes_up_from_its_picture_looking_as_drawn_copy_by_copy() => TestWindow.Run(() =>
@@ -156,6 +157,14 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
         }
 
         Assert.InRange(worst, 0, 5);
+        Assert.Equal(0, Allocations.OfQuietestRound(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                Draw();
+            }
+        }));
+        Assert.Equal(1, drawer.PicturedTexts);
 
         text.text = "太棒了 4x";
         using var changed = Frame();
@@ -173,12 +182,17 @@ public class UiDrawingTests(UiWindow window) : IClassFixture<UiWindow>
 
         UiShot Frame()
         {
+            Draw();
+            return new UiShot(Raylib.LoadImageFromScreen());
+        }
+
+        void Draw()
+        {
             ui.Host.Step();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(UiWindow.Background);
             drawer.Draw();
             Raylib.EndDrawing();
-            return new UiShot(Raylib.LoadImageFromScreen());
         }
     });
 
