@@ -197,6 +197,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             proj = ViewMatrices.Perspective(camera.fieldOfView, w / (float)h, near, far);
             viewProj = view * proj;
         }
+
         var light = Light.main;
         var reach = ShadowFit.Reach(camera, env.shadowDistance);
         var shadowed = ShadowPass(light, camera, env, w / (float)h, view, near, reach);

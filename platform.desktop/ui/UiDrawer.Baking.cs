@@ -42,7 +42,7 @@ public sealed partial class UiDrawer
             return false;
         }
 
-        if (!baked.Baked && !Bake(baked, item.toScreen, fontTexture))
+        if (!baked.Baked && !Bake(baked))
         {
             return false;
         }
@@ -57,8 +57,9 @@ public sealed partial class UiDrawer
     /// keeping colours premultiplied by their cover: put up over the screen, the picture then gives
     /// what the copies one after another would have.
     /// </summary>
-    private bool Bake(BakedText baked, Matrix3x2 toScreen, uint fontTexture)
+    private bool Bake(BakedText baked)
     {
+        var toScreen = baked.ToScreen;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var (offset, _) in baked.Layers)
         {
@@ -93,7 +94,7 @@ public sealed partial class UiDrawer
         _origin = new Vector2(x, y);
         foreach (var (offset, color) in baked.Layers)
         {
-            Emit(toScreen, offset, fontTexture, color);
+            Emit(toScreen, offset, baked.FontTexture, color);
         }
 
         _origin = Vector2.Zero;

@@ -58,6 +58,7 @@ public sealed partial class UiDrawer : IOverlayDrawer, IDisposable
         UiEventSystem.For(_engine).CollectDrawItems(_items);
         if (_items.Count == 0)
         {
+            ForgetUndrawnBakes();
             return;
         }
 
